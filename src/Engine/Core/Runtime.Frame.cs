@@ -1,0 +1,62 @@
+using Engine.Input;
+
+namespace Engine.Core;
+
+public sealed partial class Runtime
+{
+    /// <summary>Runs a whole frame without drawing: the headless host's frame.</summary>
+    public void RunFrame(float realDeltaSeconds)
+    {
+        Update(realDeltaSeconds);
+        EndFrame();
+    }
+
+    /// <summary>
+    /// Everything of a frame up to drawing: input routing, first-frame calls, physics steps,
+    /// per-frame calls, routines, delayed calls, late calls, the fade, destruction and scene loads.
+    /// </summary>
+    public void Update(float realDeltaSeconds)
+    {
+        MakeCurrent();
+        Time.BeginFrame(realDeltaSeconds);
+        RoutePointer();
+        Lifecycle.RunPendingStarts();
+
+        while (Time.TryBeginFixedStep())
+        {
+            Lifecycle.RunFixedUpdates();
+            Routines.ResumeFixedStepWaits();
+            Time.EndFixedStep();
+        }
+
+        Lifecycle.RunUpdates();
+        Routines.ResumeFrameWaits();
+        DelayedCalls.RunDue();
+        Lifecycle.RunLateUpdates();
+        Fader.Update(Time.UnscaledDeltaTime);
+        Lifecycle.ProcessDestroyQueue();
+        SceneManager.ProcessPendingLoad();
+    }
+
+    /// <summary>After the host has drawn the frame.</summary>
+    public void EndFrame()
+    {
+        MakeCurrent();
+        Routines.ResumeEndOfFrameWaits();
+        Lifecycle.ProcessDestroyQueue();
+    }
+
+    private void RoutePointer()
+    {
+        bool captured = false;
+        if (Input.PointerPressedThisFrame)
+            captured |= Overlays.Dispatch(new PointerEvent(PointerEventKind.Down, Input.PointerPosition));
+        else if (Input.PointerDown)
+            captured |= Overlays.Dispatch(new PointerEvent(PointerEventKind.Drag, Input.PointerPosition));
+        if (Input.PointerReleasedThisFrame)
+            captured |= Overlays.Dispatch(new PointerEvent(PointerEventKind.Up, Input.PointerPosition));
+        if (Input.WheelDelta != 0f)
+            captured |= Overlays.Dispatch(new PointerEvent(PointerEventKind.Wheel, Input.PointerPosition, Input.WheelDelta));
+        Input.PointerCaptured = captured;
+    }
+}

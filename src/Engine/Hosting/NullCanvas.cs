@@ -1,0 +1,31 @@
+using System.Numerics;
+using Engine.Drawing;
+
+namespace Engine.Hosting;
+
+/// <summary>Draws nothing; measures text as if every character were 0.55 em wide.</summary>
+public sealed class NullCanvas : ICanvas2D
+{
+    public NullCanvas(Vector2 size) => Size = size;
+
+    public Vector2 Size { get; set; }
+
+    public int DrawCalls { get; private set; }
+
+    public void FillRect(RectF rect, Color color) => DrawCalls++;
+
+    public void FillRoundedRect(RectF rect, float radius, Color color) => DrawCalls++;
+
+    public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) => DrawCalls++;
+
+    public void FillVerticalGradient(RectF rect, Color top, Color bottom) => DrawCalls++;
+
+    public void FillCircle(Vector2 center, float radius, Color color) => DrawCalls++;
+
+    public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color) => DrawCalls++;
+
+    public void DrawText(string text, Vector2 position, float size, Color color, FontWeight weight = FontWeight.Regular) => DrawCalls++;
+
+    public Vector2 MeasureText(string text, float size, FontWeight weight = FontWeight.Regular) =>
+        new(text.Length * size * 0.55f, size);
+}

@@ -1,0 +1,7 @@
+namespace Engine.Scenes;
+
+public enum LoadSceneMode
+{
+    /// <summary>The new scene replaces the active one.</summary>
+    Single = 0,
+}
