@@ -52,6 +52,9 @@ public sealed partial class Runtime
 
     public GameTime Time { get; } = new();
 
+    /// <summary>Calendar time for time stamps and cooldowns.</summary>
+    public IWallClock Clock { get; set; } = new SystemWallClock();
+
     public SharedRandom Random { get; }
 
     public IPreferenceStore Preferences { get; }

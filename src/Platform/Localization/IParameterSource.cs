@@ -1,0 +1,6 @@
+namespace Platform.Localization;
+
+public interface IParameterSource
+{
+    string? GetParameterValue(string name);
+}

@@ -1,0 +1,3 @@
+namespace orvel.core.Data.Dynamic;
+
+public delegate void UserNameChangedEventHandler(string newName);

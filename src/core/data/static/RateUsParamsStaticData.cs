@@ -1,0 +1,5 @@
+namespace orvel.core.Data.Static;
+
+public class RateUsParamsStaticData
+{
+}

@@ -1,0 +1,11 @@
+using System;
+
+namespace orvel.core.Managers;
+
+/// <summary>Where the player's records are kept: one string per key.</summary>
+public interface IBaseServerManager
+{
+    void Get(string key, Action<bool, string?> callback);
+
+    void Set(string key, string value, Action<bool>? callback = null);
+}

@@ -1,0 +1,50 @@
+using System.Collections.Generic;
+using Engine.Objects;
+
+namespace orvel.core.Managers.Analytics;
+
+/// <summary>The one sink for analytics: every call goes to each provider in list order.</summary>
+public sealed class AnalyticsManager : Component, IBaseManager
+{
+    private readonly List<IBaseAnalyticsManager> _managers = new();
+
+    public IReadOnlyList<IBaseAnalyticsManager> Providers => _managers;
+
+    public T AddManager<T>() where T : BaseAnalyticsManager, new()
+    {
+        T provider = GameObject.AddComponent<T>();
+        _managers.Add(provider);
+        return provider;
+    }
+
+    public void SendEvent(AnalyticsEvent analyticsEvent)
+    {
+        foreach (IBaseAnalyticsManager provider in _managers)
+            provider.SendEvent(analyticsEvent);
+    }
+
+    public void SendProgressionEvent(AnalyticsProgressionEvent analyticsProgressionEvent)
+    {
+        foreach (IBaseAnalyticsManager provider in _managers)
+            provider.SendProgressionEvent(analyticsProgressionEvent);
+    }
+
+    public void SendRegistrationCompleted()
+    {
+        foreach (IBaseAnalyticsManager provider in _managers)
+            provider.SendRegistrationCompleted();
+    }
+
+    public void SendTutorialCompleted()
+    {
+        foreach (IBaseAnalyticsManager provider in _managers)
+            provider.SendTutorialCompleted();
+    }
+
+    /// <summary>The host reports that the application was paused or resumed.</summary>
+    public void PauseChanged(bool paused)
+    {
+        foreach (IBaseAnalyticsManager provider in _managers)
+            provider.PauseChanged(paused);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Collections;
+using orvel.core.Managers;
+using orvel.core.Sound;
+using orvel.core.Managers.Integrations;
+using orvel.game.Data;
+using orvel.game.Managers;
+using orvel.game.Managers.SampleScene;
+using OrvelCore.Scripts.orvel.core.Managers;
+
+namespace orvel.game;
+
+/// <summary>The game's registry: the framework's managers first, the game's one frame later.</summary>
+public sealed class GM : GameManager<GameStaticDataContainer, GameDynamicDataContainer>
+{
+    public const string FreeMoneyAmountParameter = "free_money_amount";
+
+    public override IEnumerator Instantiate()
+    {
+        yield return base.Instantiate();
+
+        AddManager<SoundManager>();
+        AddManager<CorvaIntegrationManager>();
+        AddManager<ResultManager>();
+        AddManager<SkinManager>();
+        AddManager<FreeMoneyManager>();
+        AddManager<FreeSkipItManager>();
+        AddManager<RewardedManager>();
+        AddManager<SlowMotionManager>();
+        AddManager<SampleSceneCameraManager>();
+        AddManager<SampleSceneBoosterManager>();
+        AddManager<SampleSceneBombManager>();
+        AddManager<SampleSceneManager>();
+        AddManager<SampleSceneInterstitialManager>();
+        AddManager<SampleSceneSoundManager>();
+
+        Runtime.Time.TargetFrameRate = 60;
+
+        var freeMoney = GetManager<GameStaticDataContainer>().BankData.FreeMoneyChest;
+        if (freeMoney != null && freeMoney.Items.Length > 0)
+            GetManager<LocalizationManager>().SetParameter(FreeMoneyAmountParameter, freeMoney.Items[0].StringAmount);
+
+        yield return null;
+    }
+}
