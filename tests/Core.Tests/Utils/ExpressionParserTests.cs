@@ -38,6 +38,8 @@ public class ExpressionParserTests
     [InlineData("2*-3", 0, -1)]
     [InlineData("2/-4", 0, -2)]
     [InlineData("2^-3", 0, -1)]
+    [InlineData("2 * -3", 0, -1)]
+    [InlineData("2 ^ -3", 0, -1)]
     [InlineData("8/2/2", 0, 2)]
     [InlineData("2*(3+(4-1))", 0, 12)]
     [InlineData("max(1, 2)", 0, 2)]
