@@ -186,7 +186,7 @@ public sealed class ExpressionParser
         {
             IValue @base = ParsePiece(text[..power], groups, parameters, allowList: false);
             string exponent = text[(power + 1)..];
-            if (string.IsNullOrWhiteSpace(exponent))
+            if (exponent.Length == 0)
                 return @base;
             return new OperationPower(@base, ParsePiece(exponent, groups, parameters, allowList: false));
         }
