@@ -1,0 +1,8 @@
+namespace orvel.core.Utils;
+
+public sealed class Number : IValue
+{
+    public Number(double value) => Value = value;
+
+    public double Value { get; }
+}
