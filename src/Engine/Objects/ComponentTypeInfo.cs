@@ -11,9 +11,9 @@ internal sealed class ComponentTypeInfo
 
     private ComponentTypeInfo(Type type)
     {
-        HasUpdate = Overrides(type, nameof(Component.OnUpdate));
-        HasLateUpdate = Overrides(type, nameof(Component.OnLateUpdate));
-        HasFixedUpdate = Overrides(type, nameof(Component.OnFixedUpdate));
+        HasUpdate = Overrides(type, "OnUpdate");
+        HasLateUpdate = Overrides(type, "OnLateUpdate");
+        HasFixedUpdate = Overrides(type, "OnFixedUpdate");
         Order = type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0;
     }
 

@@ -111,7 +111,7 @@ internal sealed class Lifecycle
             if (c.IsDestroyed || c.Started || !c.Live)
                 continue;
             c.Started = true;
-            Call(c, static x => x.OnStart(), "OnStart");
+            Call(c, static x => x.CallStart(), "OnStart");
         }
         _startPass.Clear();
     }
@@ -122,7 +122,7 @@ internal sealed class Lifecycle
         {
             Component? c = FixedUpdaters[i];
             if (c is { Live: true, Started: true })
-                Call(c, static x => x.OnFixedUpdate(), "OnFixedUpdate");
+                Call(c, static x => x.CallFixedUpdate(), "OnFixedUpdate");
         }
     }
 
@@ -132,7 +132,7 @@ internal sealed class Lifecycle
         {
             Component? c = Updaters[i];
             if (c is { Live: true, Started: true })
-                Call(c, static x => x.OnUpdate(), "OnUpdate");
+                Call(c, static x => x.CallUpdate(), "OnUpdate");
         }
     }
 
@@ -142,7 +142,7 @@ internal sealed class Lifecycle
         {
             Component? c = LateUpdaters[i];
             if (c is { Live: true, Started: true })
-                Call(c, static x => x.OnLateUpdate(), "OnLateUpdate");
+                Call(c, static x => x.CallLateUpdate(), "OnLateUpdate");
         }
     }
 
@@ -222,7 +222,7 @@ internal sealed class Lifecycle
         if (c.IsDestroyed)
             return;
         if (c.Created)
-            Call(c, static x => x.OnDestroy(), "OnDestroy");
+            Call(c, static x => x.CallDestroy(), "OnDestroy");
         c.IsDestroyed = true;
         _runtime.Routines.StopAll(c);
         _runtime.DelayedCalls.CancelAll(c);
@@ -255,7 +255,7 @@ internal sealed class Lifecycle
         if (c.Created || c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
             return;
         c.Created = true;
-        Call(c, static x => x.OnCreate(), "OnCreate");
+        Call(c, static x => x.CallCreate(), "OnCreate");
         if (!c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy)
             Enable(c);
     }
@@ -270,7 +270,7 @@ internal sealed class Lifecycle
             c.StartQueued = true;
             _pendingStart.Add(c);
         }
-        Call(c, static x => x.OnEnable(), "OnEnable");
+        Call(c, static x => x.CallEnable(), "OnEnable");
     }
 
     private void Disable(Component c)
@@ -278,7 +278,7 @@ internal sealed class Lifecycle
         if (!c.Live)
             return;
         c.Live = false;
-        Call(c, static x => x.OnDisable(), "OnDisable");
+        Call(c, static x => x.CallDisable(), "OnDisable");
     }
 
     private void Call(Component c, Action<Component> callback, string what)

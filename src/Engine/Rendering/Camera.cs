@@ -20,7 +20,7 @@ public sealed class Camera : Component
     /// <summary>The enabled camera with the highest depth draws the picture.</summary>
     public int Depth { get; set; }
 
-    protected internal override void OnEnable() => Runtime.Rendering.Cameras.Add(this);
+    protected override void OnEnable() => Runtime.Rendering.Cameras.Add(this);
 
-    protected internal override void OnDisable() => Runtime.Rendering.Cameras.Remove(this);
+    protected override void OnDisable() => Runtime.Rendering.Cameras.Remove(this);
 }

@@ -11,7 +11,7 @@ public sealed class DirectionalLight : Component
 
     public Color Ambient { get; set; } = new(0.45f, 0.5f, 0.6f);
 
-    protected internal override void OnEnable() => Runtime.Rendering.Lights.Add(this);
+    protected override void OnEnable() => Runtime.Rendering.Lights.Add(this);
 
-    protected internal override void OnDisable() => Runtime.Rendering.Lights.Remove(this);
+    protected override void OnDisable() => Runtime.Rendering.Lights.Remove(this);
 }

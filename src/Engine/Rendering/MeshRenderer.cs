@@ -9,7 +9,7 @@ public sealed class MeshRenderer : Component
 
     public Color Color { get; set; } = Color.White;
 
-    protected internal override void OnEnable() => Runtime.Rendering.Renderers.Add(this);
+    protected override void OnEnable() => Runtime.Rendering.Renderers.Add(this);
 
-    protected internal override void OnDisable() => Runtime.Rendering.Renderers.Remove(this);
+    protected override void OnDisable() => Runtime.Rendering.Renderers.Remove(this);
 }

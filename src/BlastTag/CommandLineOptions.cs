@@ -1,0 +1,115 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using Engine.Logging;
+
+namespace BlastTag;
+
+/// <summary>The program's options; every option is parsed here and nowhere else.</summary>
+public sealed class CommandLineOptions
+{
+    public const string Usage =
+        """
+        Usage: BlastTag [options]
+          --headless              run without a window on a simulated clock, as fast as possible
+          --data-dir DIR          keep the player's data in DIR instead of the per-user data folder
+          --seed N                seed the shared random generator with N
+          --quit-after SECONDS    end after that many seconds of game time
+          --log-level LEVEL       debug, info, warning, error or none (default info)
+          --screenshot T:FILE     save a PNG of the window at game time T seconds (repeatable; window only)
+          --help                  show this text
+        """;
+
+    public bool Headless { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    public float? QuitAfter { get; private set; }
+
+    public LogLevel LogLevel { get; private set; } = LogLevel.Info;
+
+    public bool Help { get; private set; }
+
+    public List<(float Time, string Path)> Screenshots { get; } = new();
+
+    /// <summary>Parses <paramref name="args"/>; on a bad option returns null and a one-line error.</summary>
+    public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new CommandLineOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                case "--help":
+                case "-h":
+                    options.Help = true;
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, arg, out string? dir, out error))
+                        return null;
+                    options.DataDir = dir;
+                    break;
+                case "--seed":
+                    if (!TakeValue(args, ref i, arg, out string? seedText, out error))
+                        return null;
+                    if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                        return Fail($"--seed needs a whole number, not '{seedText}'", out error);
+                    options.Seed = seed;
+                    break;
+                case "--quit-after":
+                    if (!TakeValue(args, ref i, arg, out string? secondsText, out error))
+                        return null;
+                    if (!float.TryParse(secondsText, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)
+                        || !float.IsFinite(seconds) || seconds < 0)
+                        return Fail($"--quit-after needs a number of seconds, not '{secondsText}'", out error);
+                    options.QuitAfter = seconds;
+                    break;
+                case "--log-level":
+                    if (!TakeValue(args, ref i, arg, out string? levelText, out error))
+                        return null;
+                    if (!Logger.TryParseLevel(levelText!, out LogLevel level))
+                        return Fail($"--log-level must be debug, info, warning, error or none, not '{levelText}'", out error);
+                    options.LogLevel = level;
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, arg, out string? shot, out error))
+                        return null;
+                    int colon = shot!.IndexOf(':', StringComparison.Ordinal);
+                    if (colon <= 0 || colon == shot.Length - 1
+                        || !float.TryParse(shot[..colon], NumberStyles.Float, CultureInfo.InvariantCulture, out float at))
+                        return Fail($"--screenshot needs TIME:FILE, not '{shot}'", out error);
+                    options.Screenshots.Add((at, shot[(colon + 1)..]));
+                    break;
+                default:
+                    return Fail($"unknown option '{arg}' (try --help)", out error);
+            }
+        }
+        return options;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string option, out string? value, out string? error)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = null;
+            error = $"{option} needs a value";
+            return false;
+        }
+        value = args[++i];
+        error = null;
+        return true;
+    }
+
+    private static CommandLineOptions? Fail(string message, out string? error)
+    {
+        error = message;
+        return null;
+    }
+}

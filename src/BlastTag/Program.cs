@@ -1,0 +1,99 @@
+using System;
+using System.IO;
+using Engine.Core;
+using Engine.Desktop;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Storage;
+using orvel.core.Data.Static.Loading;
+using orvel.game;
+using orvel.game.Data;
+using orvel.game.Data.Loading;
+
+namespace BlastTag;
+
+public static class Program
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitBadOption = 2;
+    public const int ExitBadData = 3;
+
+#if DEBUG
+    private const bool DebugBuild = true;
+#else
+    private const bool DebugBuild = false;
+#endif
+
+    public static int Main(string[] args)
+    {
+        CommandLineOptions? options = CommandLineOptions.Parse(args, out string? error);
+        if (options == null)
+        {
+            Console.Error.WriteLine("BlastTag: " + error);
+            return ExitBadOption;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLineOptions.Usage);
+            return ExitOk;
+        }
+        return Run(options, Path.Combine(AppContext.BaseDirectory, "content"));
+    }
+
+    public static int Run(CommandLineOptions options, string contentRoot)
+    {
+        var log = new Logger(options.LogLevel);
+        GameStaticDataContainer staticData;
+        try
+        {
+            staticData = GameStaticDataLoader.Load(contentRoot);
+        }
+        catch (StaticDataException e)
+        {
+            Console.Error.WriteLine("BlastTag: " + e.Message);
+            return ExitBadData;
+        }
+
+        FilePreferenceStore preferences;
+        string dataDir = options.DataDir ?? FilePreferenceStore.DefaultFolder(GameInfo.DataFolderName);
+        try
+        {
+            preferences = new FilePreferenceStore(dataDir, log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"BlastTag: cannot use the data folder {dataDir}: {e.Message}");
+            return ExitFailure;
+        }
+
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            ContentRoot = contentRoot,
+            Preferences = preferences,
+            Log = log,
+            Seed = options.Seed,
+            Headless = options.Headless,
+            DebugBuild = DebugBuild,
+            Platform = options.Headless ? new RecordingPlatformServices() : new DesktopPlatformServices(log),
+        });
+        GameSetup.Register(runtime, staticData);
+        GameSetup.Start(runtime);
+
+        if (options.Headless)
+        {
+            new HeadlessHost(runtime).Run(options.QuitAfter);
+        }
+        else
+        {
+            var hostOptions = new WindowHostOptions { Title = GameInfo.Title, ContentRoot = contentRoot };
+            foreach ((float time, string path) in options.Screenshots)
+                hostOptions.Screenshots.Add((time, path));
+            new WindowHost(runtime, hostOptions).Run(options.QuitAfter);
+        }
+
+        // A write made in the last tenth of a second before quitting would otherwise never reach the disk.
+        preferences.Save();
+        return ExitOk;
+    }
+}
