@@ -1,0 +1,8 @@
+namespace Platform.Ads;
+
+public enum BannerPosition
+{
+    TopCenter,
+    BottomCenter,
+    Centered,
+}

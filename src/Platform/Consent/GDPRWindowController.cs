@@ -1,0 +1,114 @@
+using System;
+using System.Numerics;
+using Engine;
+using Engine.Drawing;
+using Engine.Input;
+using Platform.Ui;
+
+namespace Platform.Consent;
+
+/// <summary>The consent popup: the publisher's badge, a header, the main text, Terms and Privacy links and Accept.</summary>
+public sealed class GDPRWindowController : ConsentWindow
+{
+    private readonly WrappedText _mainText = new();
+    private string? _initials;
+    private Button _pressed;
+
+    private enum Button
+    {
+        None,
+        Terms,
+        Privacy,
+        Accept,
+    }
+
+    public void PressAccept() => Manager.AcceptGdpr();
+
+    public void PressTerms()
+    {
+        if (Visible)
+            Manager.OpenTerms();
+    }
+
+    public void PressPrivacy()
+    {
+        if (Visible)
+            Manager.OpenPrivacy();
+    }
+
+    protected override void ResetPress() => _pressed = Button.None;
+
+    public override bool HandlePointer(in PointerEvent pointerEvent)
+    {
+        Button at = ButtonAt(pointerEvent.Position);
+        if (pointerEvent.Kind == PointerEventKind.Down)
+        {
+            _pressed = at;
+        }
+        else if (pointerEvent.Kind == PointerEventKind.Up)
+        {
+            Button pressed = _pressed;
+            _pressed = Button.None;
+            if (at == pressed)
+                Activate(at);
+        }
+        return true;
+    }
+
+    protected override void DrawWindow(ICanvas2D canvas)
+    {
+        GdprWindowLayout l = GdprWindowLayout.For(canvas.Size);
+        float s = l.Scale;
+        UserConsentTexts texts = Manager.Texts;
+        string language = Manager.Language;
+
+        Paint.DimScreen(canvas);
+        Paint.Card(canvas, l.Card, s);
+
+        // The canvas draws no pictures, so the publisher's logo is a badge with its initials.
+        canvas.FillCircle(l.LogoCenter + new Vector2(0f, 4f * s), l.LogoRadius, Palette.Shadow);
+        canvas.FillCircle(l.LogoCenter, l.LogoRadius, Palette.Sunny);
+        canvas.FillCircle(l.LogoCenter, l.LogoRadius * 0.84f, Palette.Secondary);
+        _initials ??= Initials(Manager.Settings.CompanyName);
+        Paint.TextCentered(canvas, _initials, l.LogoCenter, l.LogoRadius * 0.8f, Color.White, FontWeight.Bold, l.LogoRadius * 1.5f);
+
+        Paint.TextCentered(canvas, texts.Get(language, UserConsentTexts.Header), l.HeaderCenter, l.HeaderSize, Palette.Ink, FontWeight.Bold, l.TextBox.Width);
+        _mainText.Fit(canvas, texts.Get(language, UserConsentTexts.MainText), l.TextBox, 25f * s, 14f * s);
+        _mainText.Draw(canvas, Palette.SoftInk);
+
+        Paint.Button(canvas, l.Terms, texts.Get(language, UserConsentTexts.TermsButton), Palette.Secondary, Palette.SecondaryDark, Color.White, _pressed == Button.Terms, s);
+        Paint.Button(canvas, l.Privacy, texts.Get(language, UserConsentTexts.PrivacyButton), Palette.Secondary, Palette.SecondaryDark, Color.White, _pressed == Button.Privacy, s);
+        Paint.Button(canvas, l.Accept, texts.Get(language, UserConsentTexts.AcceptButton), Palette.Accept, Palette.AcceptDark, Color.White, _pressed == Button.Accept, s);
+    }
+
+    private Button ButtonAt(Vector2 point)
+    {
+        GdprWindowLayout l = GdprWindowLayout.For(LayoutSize);
+        if (l.Accept.Contains(point))
+            return Button.Accept;
+        if (l.Terms.Contains(point))
+            return Button.Terms;
+        return l.Privacy.Contains(point) ? Button.Privacy : Button.None;
+    }
+
+    private void Activate(Button button)
+    {
+        switch (button)
+        {
+            case Button.Accept: PressAccept(); break;
+            case Button.Terms: PressTerms(); break;
+            case Button.Privacy: PressPrivacy(); break;
+        }
+    }
+
+    private static string Initials(string companyName)
+    {
+        string[] words = companyName.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return words.Length switch
+        {
+            0 => "?",
+            1 => words[0][..1].ToUpperInvariant(),
+            _ => string.Concat(words[0][..1], words[1][..1]).ToUpperInvariant(),
+        };
+    }
+}

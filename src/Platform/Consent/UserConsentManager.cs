@@ -1,0 +1,270 @@
+using System;
+using System.Collections.Generic;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Objects;
+using Engine.Storage;
+
+namespace Platform.Consent;
+
+/// <summary>
+/// Stand-in of the publisher's consent kit: asks for consent once with its popup, keeps the
+/// answer, and offers the messaging platform's consent-management form.
+/// </summary>
+/// <remarks>
+/// Callbacks run inside the frame loop: a flow that needs no question calls back on the next
+/// frame, never inside <see cref="HandleGdpr"/>, so callers may subscribe after calling.
+/// </remarks>
+public sealed class UserConsentManager
+{
+    public const string LogPrefix = "[Corva User Consent Manager] ";
+
+    /// <summary>1 after the user accepted, -1 after consent was withdrawn.</summary>
+    public const string ConsentKey = "cons";
+
+    /// <summary>1 once the consent-management form was shown.</summary>
+    public const string FormShownKey = "cmpwas";
+
+    public const string BuiltInTemplate = "GDPRWindow";
+
+    /// <summary>The form is used from this day on, unless the settings ignore the date.</summary>
+    public static readonly DateOnly FormRequiredFrom = new(2024, 1, 16);
+
+    private readonly Runtime _runtime;
+    private readonly IPreferenceStore _preferences;
+    private readonly List<Action> _flowCallbacks = new();
+    private List<DeferredCall> _deferred = new();
+    private List<DeferredCall> _running = new();
+    private Action? _afterForm;
+    private bool _flowRunning;
+    private bool _formShownThisRun;
+
+    public UserConsentManager(Runtime runtime)
+    {
+        _runtime = runtime;
+        _preferences = runtime.Preferences;
+        AutoAccept = runtime.IsHeadless;
+        Settings = UserConsentSettings.Load(runtime.Resources, runtime.Log);
+        Texts = UserConsentTexts.Load(runtime.Resources, Settings.CompanyName, runtime.Log);
+        MessagingPlatform = new ConsentMessagingPlatform(_preferences);
+        HasUserConsent = _preferences.GetInt(ConsentKey) > 0;
+        if (Settings.PopupTemplate.Length > 0 && Settings.PopupTemplate != BuiltInTemplate)
+            runtime.Log.Warning(LogPrefix + "Popup template '" + Settings.PopupTemplate + "' is not available; using " + BuiltInTemplate + ".");
+
+        var host = new GameObject(runtime, "User Consent Manager");
+        runtime.SceneManager.MarkPersistent(host);
+        host.AddComponent<ConsentTicker>().Bind(this);
+        GdprWindow = host.AddComponent<GDPRWindowController>();
+        GdprWindow.Bind(this);
+        CmpForm = host.AddComponent<ConsentFormController>();
+        CmpForm.Bind(this);
+    }
+
+    public static UserConsentManager Get(Runtime runtime) =>
+        runtime.Services.GetOrCreate(() => new UserConsentManager(runtime));
+
+    public UserConsentSettings Settings { get; }
+
+    public UserConsentTexts Texts { get; }
+
+    public ConsentMessagingPlatform MessagingPlatform { get; }
+
+    public GDPRWindowController GdprWindow { get; }
+
+    public ConsentFormController CmpForm { get; }
+
+    public bool HasUserConsent { get; private set; }
+
+    /// <summary>A shown popup or form accepts by itself after one frame; for runs nobody can answer.</summary>
+    public bool AutoAccept { get; set; }
+
+    /// <summary>Language code of the texts shown; English where a text is missing.</summary>
+    public string Language { get; set; } = UserConsentTexts.FallbackLanguage;
+
+    /// <summary>The date the form's date check compares with.</summary>
+    public DateOnly Today { get; set; } = DateOnly.FromDateTime(DateTime.UtcNow);
+
+    public bool IsFormEnabled => Settings.CmpEnabled && (Settings.CmpIgnoreDateCheck || Today >= FormRequiredFrom);
+
+    /// <summary>Runs the consent flow; <paramref name="onConfirmed"/> is called once when it is over.</summary>
+    public void HandleGdpr(Action onConfirmed)
+    {
+        ArgumentNullException.ThrowIfNull(onConfirmed);
+        if (_flowRunning)
+        {
+            _flowCallbacks.Add(onConfirmed);
+            return;
+        }
+        HasUserConsent = _preferences.GetInt(ConsentKey) > 0;
+        if (IsFormEnabled)
+            MessagingPlatform.RequestConsentInfoUpdate();
+        if (HasUserConsent)
+        {
+            _runtime.Log.Info(LogPrefix + "Consent was given before; nothing to ask.");
+            Defer(onConfirmed);
+            return;
+        }
+        _flowRunning = true;
+        _flowCallbacks.Add(onConfirmed);
+        ShowGdprWindow();
+    }
+
+    /// <summary>Shows the popup again, from the game's settings; accepting stores consent as in the flow.</summary>
+    public void ShowGdprFromSettings() => ShowGdprWindow();
+
+    /// <summary>Whether the game's settings should offer the consent-management form.</summary>
+    public bool NeedShowCMPButton() =>
+        _formShownThisRun
+        || (IsFormEnabled && !MessagingPlatform.LastRequestFailed
+            && MessagingPlatform.Status is ConsentStatus.Required or ConsentStatus.Obtained);
+
+    /// <summary>Shows the consent-management form; <paramref name="callback"/> runs when it closes, or on the next frame when it cannot show.</summary>
+    public void ShowCMPFromSettings(Action? callback)
+    {
+        if (CmpForm.Visible || !NeedShowCMPButton())
+        {
+            _runtime.Log.Warning(LogPrefix + (CmpForm.Visible ? "The consent-management form shows already." : "The consent-management form is not available."));
+            if (callback != null)
+                Defer(callback);
+            return;
+        }
+        ShowForm(callback);
+    }
+
+    internal void AcceptGdpr()
+    {
+        if (!GdprWindow.Visible)
+            return;
+        GdprWindow.Hide();
+        _preferences.SetInt(ConsentKey, 1);
+        _preferences.Save();
+        HasUserConsent = true;
+        _runtime.Log.Info(LogPrefix + "The user accepted.");
+        if (!_flowRunning)
+            return;
+        if (IsFormEnabled && !MessagingPlatform.LastRequestFailed && MessagingPlatform.Status == ConsentStatus.Required)
+            ShowForm(FinishFlow);
+        else
+            FinishFlow();
+    }
+
+    internal void OpenTerms() => OpenLink(Settings.TermsUrl, "terms");
+
+    internal void OpenPrivacy() => OpenLink(Settings.PrivacyUrl, "privacy");
+
+    internal void AcceptForm()
+    {
+        if (!CmpForm.Visible)
+            return;
+        _preferences.SetInt(ConsentKey, 1);
+        MessagingPlatform.RecordAnswer(obtained: true);
+        _preferences.Save();
+        HasUserConsent = true;
+        _runtime.Log.Info(LogPrefix + "The user accepted in the consent-management form.");
+        CloseForm();
+    }
+
+    internal void WithdrawConsent()
+    {
+        if (!CmpForm.Visible)
+            return;
+        _preferences.SetInt(ConsentKey, -1);
+        MessagingPlatform.RecordAnswer(obtained: false);
+        _preferences.Save();
+        HasUserConsent = false;
+        _runtime.Log.Info(LogPrefix + "The user withdrew consent.");
+        CloseForm();
+    }
+
+    internal void CloseForm()
+    {
+        if (!CmpForm.Visible)
+            return;
+        CmpForm.Hide();
+        Action? after = _afterForm;
+        _afterForm = null;
+        if (after != null)
+            Guard(after);
+    }
+
+    /// <summary>Runs what waited for this frame and answers for the user in headless runs; called each frame.</summary>
+    internal void Tick()
+    {
+        int frame = _runtime.Time.FrameCount;
+        if (_deferred.Count > 0)
+        {
+            (_running, _deferred) = (_deferred, _running);
+            foreach (DeferredCall call in _running)
+            {
+                if (call.QueuedInFrame < frame)
+                    Guard(call.Callback);
+                else
+                    _deferred.Add(call);
+            }
+            _running.Clear();
+        }
+        if (!AutoAccept)
+            return;
+        if (GdprWindow.Visible && GdprWindow.HasBeenOnScreen)
+        {
+            _runtime.Log.Info(LogPrefix + "Nobody can answer in a headless run; the popup accepted by itself.");
+            AcceptGdpr();
+        }
+        else if (CmpForm.Visible && CmpForm.HasBeenOnScreen)
+        {
+            _runtime.Log.Info(LogPrefix + "Nobody can answer in a headless run; the consent-management form accepted by itself.");
+            AcceptForm();
+        }
+    }
+
+    private void ShowGdprWindow()
+    {
+        if (!GdprWindow.Visible)
+            GdprWindow.Show();
+    }
+
+    private void ShowForm(Action? afterClose)
+    {
+        _afterForm = afterClose;
+        _formShownThisRun = true;
+        _preferences.SetInt(FormShownKey, 1);
+        _preferences.Save();
+        CmpForm.Show();
+    }
+
+    private void FinishFlow()
+    {
+        _flowRunning = false;
+        Action[] callbacks = _flowCallbacks.ToArray();
+        _flowCallbacks.Clear();
+        foreach (Action callback in callbacks)
+            Guard(callback);
+    }
+
+    private void OpenLink(string url, string what)
+    {
+        if (!UrlPolicy.IsWebAddress(url))
+        {
+            _runtime.Log.Warning(LogPrefix + "Refused to open the " + what + " link '" + url + "': only http and https addresses are opened.");
+            return;
+        }
+        if (!_runtime.Platform.OpenUrl(url))
+            _runtime.Log.Warning(LogPrefix + "The system could not open the " + what + " link '" + url + "'.");
+    }
+
+    private void Defer(Action callback) => _deferred.Add(new DeferredCall(callback, _runtime.Time.FrameCount));
+
+    private void Guard(Action callback)
+    {
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            _runtime.Log.Exception(e, LogPrefix + "A consent callback");
+        }
+    }
+
+    private readonly record struct DeferredCall(Action Callback, int QueuedInFrame);
+}
