@@ -15,8 +15,8 @@ namespace Engine.Serialization;
 /// Maps plain records to compact JSON field by field: public fields and fields marked
 /// <see cref="StoredAttribute"/>, base class first, in declaration order. Enumerations are
 /// written as integers and unset strings as "". Reading overwrites the fields whose keys are
-/// present, replaces lists whole, ignores unknown keys, and changes nothing unless every
-/// value fits.
+/// present, replaces the content of lists whole, ignores unknown keys, and changes nothing
+/// unless every value fits.
 /// </summary>
 public static class JsonRecord
 {
@@ -177,7 +177,20 @@ public static class JsonRecord
             {
                 object? value = ReadValue(property.Value, type, fieldPath);
                 FieldInfo f = field;
-                pending.Add(() => f.SetValue(target, value));
+                // Lists are refilled in place, so a record may keep its list in a readonly field.
+                if (value is IList items && !type.IsArray && f.GetValue(target) is IList existing)
+                {
+                    pending.Add(() =>
+                    {
+                        existing.Clear();
+                        foreach (object? item in items)
+                            existing.Add(item);
+                    });
+                }
+                else
+                {
+                    pending.Add(() => f.SetValue(target, value));
+                }
             }
         }
     }

@@ -9,7 +9,7 @@ namespace orvel.core.Data.Dynamic;
 /// <summary>The player's chest counters; every change announces itself and is stored.</summary>
 public class ChestsDataContainer
 {
-    [Stored] private List<ChestData> _chests = new();
+    [Stored] private readonly List<ChestData> _chests = new();
 
     public event Action? ChestsDataChangedEvent;
 

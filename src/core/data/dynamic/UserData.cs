@@ -12,7 +12,7 @@ namespace orvel.core.Data.Dynamic;
 public class UserData
 {
     [Stored] private readonly UserStatisticData _statistics = new();
-    [Stored] private List<UserItemData> _items = new();
+    [Stored] private readonly List<UserItemData> _items = new();
     [Stored] private string? _name;
 
     public event Action? UserDataChangedEvent;
