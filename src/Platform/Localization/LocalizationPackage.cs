@@ -14,8 +14,40 @@ public sealed class LocalizationPackage
     private readonly Dictionary<string, Dictionary<string, string>> _terms = new(StringComparer.Ordinal);
     private readonly List<IParameterSource> _parameterSources = new();
 
+    /// <summary>Content file with the package's terms: a header "key,lang1,lang2,...", then one row per term.</summary>
+    public const string TermsResource = "Localization/Terms";
+
     public static LocalizationPackage Get(Runtime runtime) =>
-        runtime.Services.GetOrCreate(() => new LocalizationPackage());
+        runtime.Services.GetOrCreate(() => Load(runtime));
+
+    /// <summary>The package with the terms of the content folder, if it has any.</summary>
+    public static LocalizationPackage Load(Runtime runtime)
+    {
+        var package = new LocalizationPackage();
+        string? text = runtime.Resources.LoadText(TermsResource);
+        if (text != null)
+            package.AddTerms(TermsTable.Parse(text));
+        return package;
+    }
+
+    public IEnumerable<string> Languages => _terms.Keys;
+
+    /// <summary>Adds the terms of a table whose first row is "key" followed by language codes.</summary>
+    public void AddTerms(List<List<string>> rows)
+    {
+        if (rows.Count < 2)
+            return;
+        List<string> header = rows[0];
+        for (int r = 1; r < rows.Count; r++)
+        {
+            List<string> row = rows[r];
+            if (row.Count == 0 || string.IsNullOrWhiteSpace(row[0]))
+                continue;
+            for (int c = 1; c < header.Count && c < row.Count; c++)
+                if (row[c].Length > 0)
+                    AddTerm(header[c], row[0], row[c]);
+        }
+    }
 
     public string CurrentLanguage { get; set; } = "en";
 

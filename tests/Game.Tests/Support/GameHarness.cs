@@ -1,0 +1,120 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Storage;
+using Engine.Timing;
+using orvel.core.Managers;
+using orvel.game;
+using orvel.game.Data;
+using Platform.Ads;
+
+namespace Game.Tests.Support;
+
+/// <summary>
+/// The whole game on the headless loop: the real start-up, scenes and managers, with designer
+/// data, preferences, calendar and ad network chosen by the test.
+/// </summary>
+internal sealed class GameHarness
+{
+    public static readonly DateTime Epoch = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    public GameHarness(
+        GameStaticDataContainer? data = null,
+        MemoryPreferenceStore? preferences = null,
+        Action<AdMediationSdk>? configureAds = null,
+        bool debugBuild = false,
+        Action<Runtime>? beforeStart = null)
+    {
+        Preferences = preferences ?? new MemoryPreferenceStore();
+        Log = new Logger(LogLevel.Debug, TextWriter.Null);
+        Log.Logged += (level, message) =>
+        {
+            Lines.Add((level, message));
+            if (level >= LogLevel.Warning)
+                Problems.Add(message);
+        };
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            Headless = true,
+            Seed = 1,
+            Preferences = Preferences,
+            Log = Log,
+            DebugBuild = debugBuild,
+            ContentRoot = ContentRoot,
+        });
+        Runtime.Clock = Clock;
+        Ads = new AdMediationSdk(Runtime) { InitializationDelay = 0f, LoadLatency = 0f };
+        configureAds?.Invoke(Ads);
+        Runtime.Services.Set(Ads);
+        Host = new HeadlessHost(Runtime);
+        Data = data ?? TestData.Minimal();
+        GameSetup.Register(Runtime, Data);
+        beforeStart?.Invoke(Runtime);
+        GameSetup.Start(Runtime);
+    }
+
+    /// <summary>The shipped content folder, for the consent kit's settings and texts.</summary>
+    public static string ContentRoot
+    {
+        get
+        {
+            string? dir = AppContext.BaseDirectory;
+            while (dir != null && !File.Exists(Path.Combine(dir, "BlastTag.slnx")))
+                dir = Path.GetDirectoryName(dir);
+            return Path.Combine(dir ?? ".", "src", "BlastTag", "content");
+        }
+    }
+
+    public Runtime Runtime { get; }
+
+    public HeadlessHost Host { get; }
+
+    public MemoryPreferenceStore Preferences { get; }
+
+    public ManualWallClock Clock { get; } = new(Epoch);
+
+    public AdMediationSdk Ads { get; }
+
+    public GameStaticDataContainer Data { get; }
+
+    public Logger Log { get; }
+
+    public List<(LogLevel Level, string Message)> Lines { get; } = new();
+
+    public List<string> Problems { get; } = new();
+
+    public GameManager Registry => GameManager.instance!;
+
+    public T Manager<T>() where T : class => Registry.GetManager<T>();
+
+    public GameUserData God => Manager<GameDynamicDataContainer>().God;
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+            Host.Frame();
+    }
+
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="maxSeconds"/> of simulated time.</summary>
+    public void Until(Func<bool> condition, float maxSeconds = 10f)
+    {
+        int frames = (int)(maxSeconds * 60f);
+        for (int i = 0; i <= frames; i++)
+        {
+            if (condition())
+                return;
+            Host.Frame();
+        }
+        throw new TimeoutException($"The condition did not hold within {maxSeconds} simulated seconds.");
+    }
+
+    /// <summary>Runs until the game scene is loaded and its fade is over.</summary>
+    public GameHarness InGameScene()
+    {
+        Until(() => Runtime.SceneManager.ActiveScene.Name == k.Scenes.SAMPLE_SCENE && !Runtime.Fader.InProgress, 20f);
+        return this;
+    }
+}
