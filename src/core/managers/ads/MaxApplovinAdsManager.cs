@@ -137,7 +137,8 @@ public sealed class MaxApplovinAdsManager : BaseAdsManager
     public override void HideBanners()
     {
         _needShowBanner = BannerPlacementType.None;
-        if (BannerUnit.Length > 0 && _sdk != null)
+        // Before preparation the banner does not exist yet, so there is nothing to hide.
+        if (BannerUnit.Length > 0 && _adPrepared)
             _sdk.HideBanner(BannerUnit);
     }
 
