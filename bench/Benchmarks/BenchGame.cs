@@ -1,0 +1,63 @@
+using System;
+using System.IO;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Storage;
+using orvel.game;
+using orvel.game.Data;
+using orvel.game.Data.Loading;
+using Platform.Ads;
+
+namespace Benchmarks;
+
+/// <summary>The shipped game on the headless host, with a fresh in-memory store and an instant ad network.</summary>
+internal sealed class BenchGame
+{
+    public BenchGame(GameStaticDataContainer data)
+    {
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            Headless = true,
+            Seed = 1,
+            ContentRoot = ContentRoot,
+            Preferences = new MemoryPreferenceStore(),
+            Log = new Logger(LogLevel.Error),
+        });
+        Runtime.Services.Set(new AdMediationSdk(Runtime) { InitializationDelay = 0f, LoadLatency = 0f });
+        Host = new HeadlessHost(Runtime);
+        GameSetup.Register(Runtime, data);
+        GameSetup.Start(Runtime);
+    }
+
+    public static string ContentRoot
+    {
+        get
+        {
+            string? dir = AppContext.BaseDirectory;
+            while (dir != null && !File.Exists(Path.Combine(dir, "BlastTag.slnx")))
+                dir = Path.GetDirectoryName(dir);
+            return Path.Combine(dir ?? ".", "src", "BlastTag", "content");
+        }
+    }
+
+    public Runtime Runtime { get; }
+
+    public HeadlessHost Host { get; }
+
+    public static GameStaticDataContainer LoadData() => GameStaticDataLoader.Load(ContentRoot);
+
+    public bool InGameScene => Runtime.SceneManager.ActiveScene.Name == k.Scenes.SAMPLE_SCENE && !Runtime.Fader.InProgress;
+
+    public int RunToGameScene()
+    {
+        int frames = 0;
+        while (!InGameScene)
+        {
+            Host.Frame();
+            if (++frames > 60 * 60)
+                throw new InvalidOperationException("The game scene was not reached within a simulated minute.");
+        }
+        return frames;
+    }
+}

@@ -1,0 +1,35 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+
+namespace Benchmarks;
+
+/// <summary>The game scene standing still: what one frame of the loop costs once everything settled.</summary>
+internal static class IdleFrameBenchmark
+{
+    private const int WarmupFrames = 600;
+    private const int MeasuredFrames = 6000;
+
+    public static void Run()
+    {
+        var game = new BenchGame(BenchGame.LoadData());
+        game.RunToGameScene();
+        for (int i = 0; i < WarmupFrames; i++)
+            game.Host.Frame();
+
+        var times = new List<double>(MeasuredFrames);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = new Stopwatch();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            watch.Restart();
+            game.Host.Frame();
+            times.Add(watch.Elapsed.TotalMilliseconds * 1000.0);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Stats.Print("idle frame median", Stats.Percentile(times, 0.5), "us");
+        Stats.Print("idle frame p95", Stats.Percentile(times, 0.95), "us");
+        Stats.Print("allocated per idle frame", (double)allocated / MeasuredFrames, "bytes");
+    }
+}

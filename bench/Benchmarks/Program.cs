@@ -1,0 +1,32 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+
+namespace Benchmarks;
+
+/// <summary>Runs one named benchmark and prints "metric: value unit" lines.</summary>
+public static class Program
+{
+    private static readonly Dictionary<string, (string About, Action Run)> All = new(StringComparer.Ordinal)
+    {
+        ["startup"] = ("wall time of a headless start to the game scene, ads answering at once", StartupBenchmark.Run),
+        ["idle-frame"] = ("time and managed bytes allocated per idle frame in the game scene", IdleFrameBenchmark.Run),
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || args[0] == "list")
+        {
+            foreach (var (name, (about, _)) in All.OrderBy(p => p.Key))
+                Console.WriteLine($"{name}: {about}");
+            return 0;
+        }
+        if (!All.TryGetValue(args[0], out var benchmark))
+        {
+            Console.Error.WriteLine($"unknown benchmark '{args[0]}'; try 'list'");
+            return 2;
+        }
+        benchmark.Run();
+        return 0;
+    }
+}
