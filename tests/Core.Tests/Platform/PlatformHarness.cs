@@ -12,8 +12,9 @@ namespace Core.Tests.Platform;
 /// <summary>A headless runtime on the simulated clock with an in-memory store, a recording link opener and a captured log.</summary>
 internal sealed class PlatformHarness
 {
-    public PlatformHarness(int width = 1280, int height = 720, string? contentRoot = null)
+    public PlatformHarness(int width = 1280, int height = 720, string? contentRoot = null, MemoryPreferenceStore? preferences = null)
     {
+        Preferences = preferences ?? new MemoryPreferenceStore();
         var log = new Logger(LogLevel.Debug, TextWriter.Null);
         log.Logged += (level, message) => Log.Add(message);
         Runtime = new Runtime(new RuntimeOptions
@@ -36,7 +37,8 @@ internal sealed class PlatformHarness
 
     public HeadlessHost Host { get; }
 
-    public MemoryPreferenceStore Preferences { get; } = new();
+    /// <summary>Pass it to a second harness to play a later run of the same player.</summary>
+    public MemoryPreferenceStore Preferences { get; }
 
     public RecordingPlatformServices Platform { get; } = new();
 
