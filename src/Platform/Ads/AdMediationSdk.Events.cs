@@ -4,6 +4,10 @@ namespace Platform.Ads;
 
 public sealed partial class AdMediationSdk
 {
+    private static readonly Action<Action<string>, PendingAdCallback> Unit = static (h, c) => h(c.UnitId);
+
+    private static readonly Action<Action<string, int>, PendingAdCallback> UnitAndCode = static (h, c) => h(c.UnitId, c.ErrorCode);
+
     public event Action<string>? OnInterstitialLoadedEvent;
     public event Action<string, int>? OnInterstitialLoadFailedEvent;
     public event Action<string>? OnInterstitialDisplayedEvent;
@@ -67,10 +71,6 @@ public sealed partial class AdMediationSdk
             case AdCallback.BannerClicked: Each(OnBannerAdClickedEvent, c, Unit); break;
         }
     }
-
-    private static readonly Action<Action<string>, PendingAdCallback> Unit = static (h, c) => h(c.UnitId);
-
-    private static readonly Action<Action<string, int>, PendingAdCallback> UnitAndCode = static (h, c) => h(c.UnitId, c.ErrorCode);
 
     // A listener that throws must not keep the later ones from hearing the event.
     private void Each<T>(T? handlers, PendingAdCallback callback, Action<T, PendingAdCallback> call) where T : Delegate

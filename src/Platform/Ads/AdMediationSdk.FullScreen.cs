@@ -6,9 +6,6 @@ public sealed partial class AdMediationSdk
 
     public bool IsShowingFullScreenAd => Shown != null;
 
-    /// <summary>Real seconds the shown ad's countdown still runs; 0 when none shows.</summary>
-    public float ShownAdSecondsLeft => Shown?.SecondsLeft ?? 0f;
-
     /// <summary>True once the shown ad's close button works: always for rewarded videos, after the countdown for interstitials.</summary>
     public bool CanCloseShownAd => Shown?.CanClose ?? false;
 
@@ -77,7 +74,8 @@ public sealed partial class AdMediationSdk
         }
         unit.IsReady = false;
         float duration = kind == AdKind.Rewarded ? RewardedDuration : InterstitialDuration;
-        Shown = new ShownAd(kind, adUnitId, unit.Creative, duration, placement, customData);
+        Shown = new ShownAd(kind, adUnitId, unit.Creative, duration);
+        _runtime.Log.Debug(LogPrefix + "Showing " + kind + " '" + adUnitId + "' at placement '" + placement + "', custom data '" + customData + "'.");
         Overlay.ResetPress();
         Enqueue(new PendingAdCallback(kind == AdKind.Rewarded ? AdCallback.RewardedDisplayed : AdCallback.InterstitialDisplayed, adUnitId));
     }

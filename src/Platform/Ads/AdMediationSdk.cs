@@ -61,7 +61,7 @@ public sealed partial class AdMediationSdk
     /// <summary>Seconds a rewarded video must run to earn its reward.</summary>
     public float RewardedDuration { get; set; } = 15f;
 
-    /// <summary>Seconds between the ads a shown banner cycles through.</summary>
+    /// <summary>Seconds a shown banner keeps an ad before it fetches the next one.</summary>
     public float BannerRefreshInterval { get; set; } = 30f;
 
     /// <summary>A shown full-screen ad plays to its end and closes itself, as if watched; for runs nobody can watch.</summary>

@@ -18,6 +18,7 @@ public sealed class AdOverlay : Overlay
     private static readonly string[] SecondsText = BuildSecondsText();
 
     private AdMediationSdk? _sdk;
+    // The size the last frame was drawn at: pointer events hit what the user saw.
     private Vector2 _layoutSize;
     private Target _pressed;
     private AdUnit? _pressedBanner;
@@ -29,9 +30,6 @@ public sealed class AdOverlay : Overlay
         Card,
         Banner,
     }
-
-    /// <summary>The screen size the last frame was drawn at; pointer events are tested against its layout.</summary>
-    public Vector2 LayoutSize => _layoutSize;
 
     internal void Bind(AdMediationSdk sdk)
     {

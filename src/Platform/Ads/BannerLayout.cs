@@ -17,8 +17,9 @@ public readonly record struct BannerLayout(RectF Strip, float Scale, Vector2 Ico
             _ => (screen.Y - height) * 0.5f,
         };
         var strip = new RectF(0f, y, screen.X, height);
-        float s = height / 55f;
-        float iconRadius = height * 0.34f;
+        // The strip grows with the screen's height; its content also fits a narrow portrait width.
+        float s = Math.Min(height / 55f, screen.X / 560f);
+        float iconRadius = 18.5f * s;
         var iconCenter = new Vector2(strip.X + 54f * s + iconRadius, strip.Center.Y);
         float buttonWidth = 84f * s;
         var button = new RectF(strip.Right - 14f * s - buttonWidth, strip.Y + height * 0.2f, buttonWidth, height * 0.6f);

@@ -3,14 +3,12 @@ namespace Platform.Ads;
 /// <summary>The full-screen ad on screen now.</summary>
 internal sealed class ShownAd
 {
-    public ShownAd(AdKind kind, string unitId, AdCreative creative, float duration, string? placement, string? customData)
+    public ShownAd(AdKind kind, string unitId, AdCreative creative, float duration)
     {
         Kind = kind;
         UnitId = unitId;
         Creative = creative;
         Duration = duration;
-        Placement = placement;
-        CustomData = customData;
     }
 
     public AdKind Kind { get; }
@@ -20,10 +18,6 @@ internal sealed class ShownAd
     public AdCreative Creative { get; }
 
     public float Duration { get; }
-
-    public string? Placement { get; }
-
-    public string? CustomData { get; }
 
     public double Elapsed { get; set; }
 

@@ -23,15 +23,15 @@ public readonly record struct ConsentFormLayout(
         float s = Math.Min(screen.X, screen.Y) / 720f;
         bool portrait = screen.Y > screen.X;
         float width = Math.Min(screen.X - 60f * s, 580f * s);
-        float height = Math.Min(screen.Y - 60f * s, (portrait ? 720f : 560f) * s);
+        float height = Math.Min(screen.Y - 60f * s, (portrait ? 600f : 560f) * s);
         RectF card = RectF.Centered(screen * 0.5f, width, height);
         float pad = 28f * s;
         float inner = width - 2f * pad;
 
         float closeRadius = 22f * s;
-        var close = new Vector2(card.Right - pad - closeRadius * 0.5f, card.Y + pad + closeRadius * 0.5f);
+        var close = new Vector2(card.Right - 22f * s - closeRadius, card.Y + 22f * s + closeRadius);
         float headerSize = 34f * s;
-        var header = new Vector2(card.Center.X, card.Y + pad + closeRadius * 2f + 8f * s);
+        var header = new Vector2(card.Center.X, close.Y + closeRadius + 8f * s);
 
         float buttonWidth = Math.Min(inner, 380f * s);
         float withdrawHeight = 54f * s;

@@ -14,7 +14,7 @@ public abstract class ConsentWindow : Overlay
     public bool Visible => Enabled;
 
     /// <summary>The screen size the window was last drawn at; pointer events are tested against its layout.</summary>
-    public Vector2 LayoutSize { get; private set; }
+    protected Vector2 LayoutSize { get; private set; }
 
     /// <summary>Drawn at least once, or shown a whole frame already by a host that does not draw.</summary>
     internal bool HasBeenOnScreen => _drawn || Runtime.Time.FrameCount > _shownInFrame + 1;

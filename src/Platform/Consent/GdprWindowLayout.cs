@@ -22,7 +22,7 @@ public readonly record struct GdprWindowLayout(
         float s = Math.Min(screen.X, screen.Y) / 720f;
         bool portrait = screen.Y > screen.X;
         float width = Math.Min(screen.X - 40f * s, 660f * s);
-        float height = Math.Min(screen.Y - 40f * s, (portrait ? 940f : 660f) * s);
+        float height = Math.Min(screen.Y - 40f * s, (portrait ? 720f : 660f) * s);
         RectF card = RectF.Centered(screen * 0.5f, width, height);
         float pad = 30f * s;
         float inner = width - 2f * pad;
@@ -37,7 +37,7 @@ public readonly record struct GdprWindowLayout(
         var accept = new RectF(card.Center.X - acceptWidth * 0.5f, card.Bottom - pad - acceptHeight, acceptWidth, acceptHeight);
         float linkHeight = 56f * s;
         float gap = 16f * s;
-        float linkWidth = Math.Min((inner - gap) * 0.5f, 240f * s);
+        float linkWidth = Math.Min((inner - gap) * 0.5f, 290f * s);
         float linkY = accept.Y - 18f * s - linkHeight;
         var terms = new RectF(card.Center.X - gap * 0.5f - linkWidth, linkY, linkWidth, linkHeight);
         var privacy = new RectF(card.Center.X + gap * 0.5f, linkY, linkWidth, linkHeight);

@@ -12,8 +12,8 @@ namespace Platform.Consent;
 /// answer, and offers the messaging platform's consent-management form.
 /// </summary>
 /// <remarks>
-/// Callbacks run inside the frame loop: a flow that needs no question calls back on the next
-/// frame, never inside <see cref="HandleGdpr"/>, so callers may subscribe after calling.
+/// Callbacks run from the kit's per-frame call, never inside the call that caused them: a flow
+/// that needs no question calls back on the next frame, so callers may subscribe after calling.
 /// </remarks>
 public sealed class UserConsentManager
 {
@@ -33,8 +33,8 @@ public sealed class UserConsentManager
     private readonly Runtime _runtime;
     private readonly IPreferenceStore _preferences;
     private readonly List<Action> _flowCallbacks = new();
-    private List<DeferredCall> _deferred = new();
-    private List<DeferredCall> _running = new();
+    private List<QueuedCall> _queued = new();
+    private List<QueuedCall> _running = new();
     private Action? _afterForm;
     private bool _flowRunning;
     private bool _formShownThisRun;
@@ -128,7 +128,7 @@ public sealed class UserConsentManager
                 Defer(callback);
             return;
         }
-        ShowForm(callback);
+        ShowForm(callback == null ? null : () => Post(callback));
     }
 
     internal void AcceptGdpr()
@@ -183,38 +183,34 @@ public sealed class UserConsentManager
         CmpForm.Hide();
         Action? after = _afterForm;
         _afterForm = null;
-        if (after != null)
-            Guard(after);
+        after?.Invoke();
     }
 
-    /// <summary>Runs what waited for this frame and answers for the user in headless runs; called each frame.</summary>
+    /// <summary>Answers for the user in headless runs and runs the callbacks that are due; called each frame.</summary>
     internal void Tick()
     {
-        int frame = _runtime.Time.FrameCount;
-        if (_deferred.Count > 0)
-        {
-            (_running, _deferred) = (_deferred, _running);
-            foreach (DeferredCall call in _running)
-            {
-                if (call.QueuedInFrame < frame)
-                    Guard(call.Callback);
-                else
-                    _deferred.Add(call);
-            }
-            _running.Clear();
-        }
-        if (!AutoAccept)
-            return;
-        if (GdprWindow.Visible && GdprWindow.HasBeenOnScreen)
+        if (AutoAccept && GdprWindow.Visible && GdprWindow.HasBeenOnScreen)
         {
             _runtime.Log.Info(LogPrefix + "Nobody can answer in a headless run; the popup accepted by itself.");
             AcceptGdpr();
         }
-        else if (CmpForm.Visible && CmpForm.HasBeenOnScreen)
+        else if (AutoAccept && CmpForm.Visible && CmpForm.HasBeenOnScreen)
         {
             _runtime.Log.Info(LogPrefix + "Nobody can answer in a headless run; the consent-management form accepted by itself.");
             AcceptForm();
         }
+        if (_queued.Count == 0)
+            return;
+        int frame = _runtime.Time.FrameCount;
+        (_running, _queued) = (_queued, _running);
+        foreach (QueuedCall call in _running)
+        {
+            if (call.DueFrame <= frame)
+                Guard(call.Callback);
+            else
+                _queued.Add(call);
+        }
+        _running.Clear();
     }
 
     private void ShowGdprWindow()
@@ -223,6 +219,7 @@ public sealed class UserConsentManager
             GdprWindow.Show();
     }
 
+    /// <param name="afterClose">The kit's own next step; the game's callbacks are posted by it.</param>
     private void ShowForm(Action? afterClose)
     {
         _afterForm = afterClose;
@@ -235,10 +232,9 @@ public sealed class UserConsentManager
     private void FinishFlow()
     {
         _flowRunning = false;
-        Action[] callbacks = _flowCallbacks.ToArray();
+        foreach (Action callback in _flowCallbacks)
+            Post(callback);
         _flowCallbacks.Clear();
-        foreach (Action callback in callbacks)
-            Guard(callback);
     }
 
     private void OpenLink(string url, string what)
@@ -252,7 +248,11 @@ public sealed class UserConsentManager
             _runtime.Log.Warning(LogPrefix + "The system could not open the " + what + " link '" + url + "'.");
     }
 
-    private void Defer(Action callback) => _deferred.Add(new DeferredCall(callback, _runtime.Time.FrameCount));
+    /// <summary>Runs at the kit's next per-frame call, in this frame when that is still to come.</summary>
+    private void Post(Action callback) => _queued.Add(new QueuedCall(callback, _runtime.Time.FrameCount));
+
+    /// <summary>Runs in the next frame, never in this one.</summary>
+    private void Defer(Action callback) => _queued.Add(new QueuedCall(callback, _runtime.Time.FrameCount + 1));
 
     private void Guard(Action callback)
     {
@@ -266,5 +266,5 @@ public sealed class UserConsentManager
         }
     }
 
-    private readonly record struct DeferredCall(Action Callback, int QueuedInFrame);
+    private readonly record struct QueuedCall(Action Callback, int DueFrame);
 }

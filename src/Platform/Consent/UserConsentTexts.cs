@@ -30,8 +30,6 @@ public sealed class UserConsentTexts
 
     private UserConsentTexts(Dictionary<string, Dictionary<string, string>> byLanguage) => _byLanguage = byLanguage;
 
-    public IReadOnlyCollection<string> Languages => _byLanguage.Keys;
-
     /// <summary>The text in <paramref name="language"/>, else in English, else the key itself so a gap shows.</summary>
     public string Get(string language, string key)
     {

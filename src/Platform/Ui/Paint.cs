@@ -28,8 +28,8 @@ public static class Paint
         canvas.FillRoundedRect(new RectF(rect.X, rect.Y + lipHeight, rect.Width, rect.Height - lipHeight), radius, lip);
         canvas.FillRoundedRect(faceRect, radius, face);
         canvas.FillRoundedRect(
-            new RectF(faceRect.X + radius * 0.6f, faceRect.Y + 4f * scale, faceRect.Width - radius * 1.2f, faceRect.Height * 0.28f),
-            faceRect.Height * 0.14f, Color.White.WithAlpha(0.22f));
+            new RectF(faceRect.X + radius * 0.6f, faceRect.Y + 4f * scale, faceRect.Width - radius * 1.2f, faceRect.Height * 0.2f),
+            faceRect.Height * 0.1f, Color.White.WithAlpha(0.2f));
         TextCentered(canvas, label, faceRect.Center, faceRect.Height * 0.46f, text, FontWeight.Bold, faceRect.Width - 2f * radius);
     }
 
