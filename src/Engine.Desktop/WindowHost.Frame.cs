@@ -15,7 +15,7 @@ public sealed partial class WindowHost
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         _runtime.Screen.Set(width, height);
-        _runtime.Update(Raylib.GetFrameTime());
+        _runtime.Update(_pacer.BeginFrame());
 
         canvas.Size = new System.Numerics.Vector2(width, height);
         Raylib.BeginDrawing();

@@ -95,6 +95,9 @@ public sealed class RaylibCanvas : ICanvas2D
     {
         if (outerRadius <= 0f || startAngle == endAngle)
             return;
+        // More than a full turn would draw over itself and darken see-through colours.
+        if (MathF.Abs(endAngle - startAngle) > 360f)
+            endAngle = startAngle + MathF.CopySign(360f, endAngle - startAngle);
         int segments = ShapeMath.ArcSegments(outerRadius, endAngle - startAngle);
         Raylib.DrawRing(center, MathF.Max(0f, innerRadius), outerRadius,
             ShapeMath.ToRaylibAngle(startAngle), ShapeMath.ToRaylibAngle(endAngle), segments, color.ToRaylib());

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Runtime.InteropServices;
 using Engine.Input;
 using Raylib_cs;
@@ -15,7 +16,7 @@ internal sealed unsafe class RaylibInputReader
     private readonly PointerSampler _pointer = new();
     private readonly List<Key> _keysPressed = new(16);
     private readonly List<int> _charactersTyped = new(16);
-    private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _down = new bool[(int)Enum.GetValues<Key>().Max() + 1];
     private float _wheel;
     private bool _pasteRequested;
 

@@ -16,6 +16,9 @@ internal sealed unsafe class FontFace
     /// <summary>Atlas size in pixels; the largest text on screen should not need more.</summary>
     public const int AtlasSize = 64;
 
+    /// <summary>Level-of-detail bias of the atlas in hundredths of a mip level.</summary>
+    private const int MipmapBiasPercent = -50;
+
     private readonly string? _path;
     private readonly Logger _log;
     private readonly CodePointCoverage _coverage;
@@ -110,9 +113,12 @@ internal sealed unsafe class FontFace
             loaded = false;
             return Raylib.GetFontDefault();
         }
+        // Text is drawn mostly well below the atlas size: bilinear sampling alone skips texels and
+        // breaks thin stems, mipmaps keep them whole, and a negative bias keeps them from blurring.
         Texture2D texture = font.Texture;
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIPMAP_BIAS_RATIO, MipmapBiasPercent);
         font.Texture = texture;
         loaded = true;
         return font;

@@ -13,6 +13,19 @@ internal sealed class FramePacer
 {
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _due;
+    private double _frameStart = double.NaN;
+
+    /// <summary>
+    /// Seconds since the previous frame began; zero for the first, so the time spent opening the
+    /// window and loading fonts does not reach the game as one long frame.
+    /// </summary>
+    public float BeginFrame()
+    {
+        double now = _clock.Elapsed.TotalSeconds;
+        float delta = double.IsNaN(_frameStart) ? 0f : (float)(now - _frameStart);
+        _frameStart = now;
+        return delta;
+    }
 
     /// <summary>Returns when the next frame is due, calling <paramref name="poll"/> while it waits.</summary>
     public void WaitForNextFrame(int targetFrameRate, Action poll)
