@@ -1,0 +1,148 @@
+using System;
+using System.IO;
+using System.Numerics;
+using Engine.Desktop.Text;
+using Engine.Drawing;
+using Engine.Logging;
+using Raylib_cs;
+
+namespace Engine.Desktop.Drawing;
+
+/// <summary>
+/// Draws overlays with raylib in window pixels. Text is Noto Sans from the content folder's
+/// fonts; a text size is the line height in pixels, ascender to descender.
+/// </summary>
+public sealed class RaylibCanvas : ICanvas2D
+{
+    public const string RegularFontFile = "NotoSans-Regular.ttf";
+    public const string BoldFontFile = "NotoSans-Bold.ttf";
+
+    private readonly FontFace _regular;
+    private readonly FontFace _bold;
+
+    /// <summary>Needs an open window; <paramref name="fontFolder"/> holds the two font files.</summary>
+    internal RaylibCanvas(string? fontFolder, Logger log)
+    {
+        string? regular = FindFont(fontFolder, RegularFontFile);
+        string? bold = FindFont(fontFolder, BoldFontFile);
+        if (regular == null || bold == null)
+        {
+            log.Warning($"The fonts {RegularFontFile} and {BoldFontFile} are not both in '{fontFolder}'; text uses raylib's built-in font.");
+            _regular = _bold = FontFace.Load(null, log);
+            return;
+        }
+        _regular = FontFace.Load(regular, log);
+        _bold = FontFace.Load(bold, log);
+    }
+
+    public Vector2 Size { get; internal set; }
+
+    public void FillRect(RectF rect, Color color) => Raylib.DrawRectangleRec(ToRectangle(rect), color.ToRaylib());
+
+    public void FillRoundedRect(RectF rect, float radius, Color color)
+    {
+        float roundness = ShapeMath.Roundness(rect.Width, rect.Height, radius);
+        if (roundness <= 0f)
+        {
+            FillRect(rect, color);
+            return;
+        }
+        int segments = ShapeMath.ArcSegments(roundness * MathF.Min(rect.Width, rect.Height) * 0.5f, 90f);
+        Raylib.DrawRectangleRounded(ToRectangle(rect), roundness, segments, color.ToRaylib());
+    }
+
+    public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color)
+    {
+        if (thickness <= 0f)
+            return;
+        if (!ShapeMath.TryInsideStroke(rect, radius, thickness, out RectF inner, out float roundness))
+        {
+            FillRoundedRect(rect, radius, color);
+            return;
+        }
+        int segments = ShapeMath.ArcSegments(roundness * MathF.Min(inner.Width, inner.Height) * 0.5f + thickness, 90f);
+        Raylib.DrawRectangleRoundedLinesEx(ToRectangle(inner), roundness, segments, thickness, color.ToRaylib());
+    }
+
+    public void FillVerticalGradient(RectF rect, Color top, Color bottom)
+    {
+        // raylib 5.5's gradient call swaps the right-hand corners, so the quad is built here.
+        Raylib_cs.Color topColor = top.ToRaylib();
+        Raylib_cs.Color bottomColor = bottom.ToRaylib();
+        Texture2D texture = Raylib.GetShapesTexture();
+        Rectangle texel = Raylib.GetShapesTextureRectangle();
+        float u = texel.X / texture.Width;
+        float v = texel.Y / texture.Height;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Vertex(rect.X, rect.Y, topColor, u, v);
+        Vertex(rect.X, rect.Bottom, bottomColor, u, v);
+        Vertex(rect.Right, rect.Bottom, bottomColor, u, v);
+        Vertex(rect.Right, rect.Y, topColor, u, v);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void FillCircle(Vector2 center, float radius, Color color)
+    {
+        if (radius <= 0f)
+            return;
+        Raylib.DrawCircleSector(center, radius, 0f, 360f, ShapeMath.ArcSegments(radius, 360f), color.ToRaylib());
+    }
+
+    public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color)
+    {
+        if (outerRadius <= 0f || startAngle == endAngle)
+            return;
+        // More than a full turn would draw over itself and darken see-through colours.
+        if (MathF.Abs(endAngle - startAngle) > 360f)
+            endAngle = startAngle + MathF.CopySign(360f, endAngle - startAngle);
+        int segments = ShapeMath.ArcSegments(outerRadius, endAngle - startAngle);
+        Raylib.DrawRing(center, MathF.Max(0f, innerRadius), outerRadius,
+            ShapeMath.ToRaylibAngle(startAngle), ShapeMath.ToRaylibAngle(endAngle), segments, color.ToRaylib());
+    }
+
+    public void DrawText(string text, Vector2 position, float size, Color color, FontWeight weight = FontWeight.Regular)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0f || color.A <= 0f)
+            return;
+        Face(weight).Draw(text, position, size, color.ToRaylib());
+    }
+
+    public Vector2 MeasureText(string text, float size, FontWeight weight = FontWeight.Regular) =>
+        string.IsNullOrEmpty(text) ? new Vector2(0f, size) : new Vector2(Face(weight).MeasureWidth(text, size), size);
+
+    /// <summary>After the frame was drawn: grows the atlases by the characters text lacked.</summary>
+    internal void EndFrame()
+    {
+        _regular.EndFrame();
+        if (_bold != _regular)
+            _bold.EndFrame();
+    }
+
+    internal void Unload()
+    {
+        _regular.Unload();
+        _bold.Unload();
+    }
+
+    private FontFace Face(FontWeight weight) => weight == FontWeight.Bold ? _bold : _regular;
+
+    private static string? FindFont(string? folder, string file)
+    {
+        if (folder == null)
+            return null;
+        string path = Path.Combine(folder, file);
+        return File.Exists(path) ? path : null;
+    }
+
+    private static void Vertex(float x, float y, Raylib_cs.Color color, float u, float v)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y);
+    }
+
+    private static Rectangle ToRectangle(RectF rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
+}

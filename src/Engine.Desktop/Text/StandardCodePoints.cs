@@ -1,0 +1,31 @@
+using System.Collections.Generic;
+
+namespace Engine.Desktop.Text;
+
+/// <summary>What the atlases hold from the start: the scripts the game's texts are written in.</summary>
+internal static class StandardCodePoints
+{
+    private static readonly (int First, int Last)[] Ranges =
+    [
+        (0x0020, 0x007E), // ASCII
+        (0x00A0, 0x00FF), // Latin-1 Supplement
+        (0x0100, 0x017F), // Latin Extended-A
+        (0x0400, 0x04FF), // Cyrillic
+        (0x2010, 0x2015), // dashes
+        (0x2018, 0x201F), // quotation marks
+        (0x2022, 0x2022), // bullet
+        (0x2026, 0x2026), // ellipsis
+        (0x2039, 0x203A), // single angle quotes
+        (0x2116, 0x2116), // numero sign
+        (0xFFFD, 0xFFFD), // replacement character, drawn for broken text
+    ];
+
+    public static List<int> Create()
+    {
+        var codePoints = new List<int>();
+        foreach ((int first, int last) in Ranges)
+            for (int c = first; c <= last; c++)
+                codePoints.Add(c);
+        return codePoints;
+    }
+}

@@ -1,0 +1,96 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Engine.Core;
+using Engine.Desktop.Drawing;
+using Engine.Desktop.Input;
+using Engine.Desktop.Rendering;
+using Engine.Desktop.Timing;
+using Engine.Logging;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Runs the frame loop in a window: reads the mouse and keyboard, advances the runtime, draws
+/// the sky, the 3D scene, the overlays and the fade, and saves scheduled screenshots.
+/// </summary>
+public sealed partial class WindowHost
+{
+    private readonly Runtime _runtime;
+    private readonly WindowHostOptions _options;
+    private readonly List<ScheduledScreenshot> _screenshots;
+    private readonly RaylibInputReader _input = new();
+    private readonly FramePacer _pacer = new();
+    private readonly Action _collectInput;
+    private int _nextScreenshot;
+
+    public WindowHost(Runtime runtime, WindowHostOptions? options = null)
+    {
+        _runtime = runtime;
+        _options = options ?? new WindowHostOptions();
+        _screenshots = new List<ScheduledScreenshot>(_options.Screenshots);
+        _screenshots.Sort((a, b) => a.GameTime.CompareTo(b.GameTime));
+        _collectInput = PollInput;
+    }
+
+    /// <summary>
+    /// Opens the window and runs frames until it is closed, the game quits, or game time reaches
+    /// <paramref name="quitAfterGameSeconds"/>; then releases everything and closes the window.
+    /// </summary>
+    public void Run(float? quitAfterGameSeconds = null)
+    {
+        Logger log = _runtime.Log;
+        OpenWindow();
+        RaylibCanvas? canvas = null;
+        SceneRenderer? renderer = null;
+        try
+        {
+            canvas = new RaylibCanvas(FontFolder(), log);
+            renderer = SceneRenderer.Load(log);
+            while (true)
+            {
+                Frame(canvas, renderer);
+                if (Raylib.WindowShouldClose() || _runtime.QuitRequested
+                    || (quitAfterGameSeconds != null && _runtime.Time.TimeAsDouble >= quitAfterGameSeconds.Value))
+                    break;
+                _pacer.WaitForNextFrame(_runtime.Time.TargetFrameRate, _collectInput);
+            }
+        }
+        finally
+        {
+            renderer?.Unload();
+            canvas?.Unload();
+            Raylib.CloseWindow();
+            WarnAboutMissedScreenshots(log);
+        }
+    }
+
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(_runtime.Log.MinLevel <= LogLevel.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.Msaa4xHint;
+        if (_options.Resizable)
+            flags |= ConfigFlags.ResizableWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("raylib could not open a window; is there a display?");
+        // Escape belongs to the game, not to raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _runtime.Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private string? FontFolder()
+    {
+        string? root = _options.ContentRoot ?? _runtime.Resources.ContentRoot;
+        return root == null ? null : Path.Combine(root, "fonts");
+    }
+
+    /// <summary>Between frames: one more raylib poll, so input keeps arriving while the pacer waits.</summary>
+    private void PollInput()
+    {
+        Raylib.PollInputEvents();
+        _input.Collect();
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine.Desktop.Input;
+using Engine.Input;
+using Xunit;
+
+namespace Desktop.Tests;
+
+public class PointerSamplerTests
+{
+    private static readonly Vector2 Here = new(100, 50);
+
+    [Fact]
+    public void A_click_shorter_than_a_frame_becomes_a_press_and_then_a_release()
+    {
+        var sampler = new PointerSampler();
+        var input = new InputState();
+        Frame(sampler, input);
+
+        sampler.Sample(Here, true);
+        sampler.Sample(Here, false);
+
+        Frame(sampler, input);
+        Assert.True(input.PointerPressedThisFrame);
+        Assert.False(input.PointerReleasedThisFrame);
+        Frame(sampler, input);
+        Assert.True(input.PointerReleasedThisFrame);
+        Assert.False(input.PointerDown);
+    }
+
+    [Fact]
+    public void Two_quick_clicks_in_one_frame_are_both_delivered()
+    {
+        var sampler = new PointerSampler();
+        var input = new InputState();
+        sampler.Sample(Here, true);
+        sampler.Sample(Here, false);
+        sampler.Sample(Here, true);
+        sampler.Sample(Here, false);
+
+        int presses = 0;
+        for (int i = 0; i < 6; i++)
+        {
+            Frame(sampler, input);
+            presses += input.PointerPressedThisFrame ? 1 : 0;
+        }
+
+        Assert.Equal(2, presses);
+        Assert.False(input.PointerDown);
+    }
+
+    [Fact]
+    public void A_drag_reports_where_the_mouse_is_each_frame()
+    {
+        var sampler = new PointerSampler();
+        var input = new InputState();
+        sampler.Sample(Here, true);
+        Frame(sampler, input);
+
+        sampler.Sample(Here + new Vector2(5, 0), true);
+        sampler.Sample(Here + new Vector2(20, 0), true);
+        Frame(sampler, input);
+
+        Assert.True(input.PointerDown);
+        Assert.False(input.PointerPressedThisFrame);
+        Assert.Equal(Here + new Vector2(20, 0), input.PointerPosition);
+    }
+
+    [Fact]
+    public void An_idle_mouse_leaves_scripted_pointer_input_alone()
+    {
+        var sampler = new PointerSampler();
+        sampler.Sample(Here, false);
+        Assert.True(sampler.TryTake(out _, out _));
+
+        sampler.Sample(Here, false);
+
+        Assert.False(sampler.TryTake(out _, out _));
+    }
+
+    private static void Frame(PointerSampler sampler, InputState input)
+    {
+        input.BeginFrame();
+        if (sampler.TryTake(out Vector2 position, out bool down))
+            input.SetPointer(position, down);
+    }
+}
