@@ -88,7 +88,7 @@ public static class Program
         {
             var hostOptions = new WindowHostOptions { Title = GameInfo.Title, ContentRoot = contentRoot };
             foreach ((float time, string path) in options.Screenshots)
-                hostOptions.Screenshots.Add((time, path));
+                hostOptions.Screenshots.Add(new ScheduledScreenshot(time, path));
             new WindowHost(runtime, hostOptions).Run(options.QuitAfter);
         }
 

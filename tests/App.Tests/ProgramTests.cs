@@ -1,0 +1,108 @@
+using System;
+using System.IO;
+using System.Text.Json;
+using BlastTag;
+using Xunit;
+
+namespace App.Tests;
+
+public sealed class ProgramTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "blast-tag-test-" + Guid.NewGuid().ToString("N"));
+
+    private static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir))
+            Directory.Delete(_dataDir, true);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--seed")]
+    [InlineData("--seed", "x")]
+    [InlineData("--quit-after", "-1")]
+    [InlineData("--log-level", "loud")]
+    [InlineData("--screenshot", "shot.png")]
+    public void ABadOptionIsRefusedWithOneLine(params string[] args)
+    {
+        Assert.Null(CommandLineOptions.Parse(args, out string? error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+        Assert.DoesNotContain('\n', error);
+        Assert.Equal(Program.ExitBadOption, Program.Main(args));
+    }
+
+    [Fact]
+    public void OptionsAreReadWithTheirValues()
+    {
+        CommandLineOptions options = CommandLineOptions.Parse(
+            new[] { "--headless", "--data-dir", "d", "--seed", "-4", "--quit-after", "2.5", "--log-level", "warning", "--screenshot", "1.5:a.png" },
+            out _)!;
+        Assert.True(options.Headless);
+        Assert.Equal("d", options.DataDir);
+        Assert.Equal(-4, options.Seed);
+        Assert.Equal(2.5f, options.QuitAfter);
+        Assert.Equal(Engine.Logging.LogLevel.Warning, options.LogLevel);
+        Assert.Equal((1.5f, "a.png"), options.Screenshots[0]);
+        Assert.Equal(Program.ExitOk, Program.Main(new[] { "--help" }));
+    }
+
+    [Fact]
+    public void AHeadlessRunReachesTheGameStoresThePlayerAndTheNextRunIsALaterRun()
+    {
+        CommandLineOptions options = CommandLineOptions.Parse(
+            new[] { "--headless", "--quit-after", "15", "--data-dir", _dataDir, "--log-level", "none" }, out _)!;
+
+        Assert.Equal(Program.ExitOk, Program.Run(options, ContentRoot));
+        using JsonDocument first = ReadStore();
+        string god = first.RootElement.GetProperty("god").GetString()!;
+        Assert.StartsWith("{\"_statistics\":{\"_registrationTime\":0,\"_lastLoginTime\":0,", god);
+        Assert.Contains("\"_name\":\"Player\"", god);
+        Assert.StartsWith("{\"_chests\":[{\"Ident\":", first.RootElement.GetProperty("chests").GetString());
+        Assert.Equal("1", first.RootElement.GetProperty("cons").GetString());
+
+        Assert.Equal(Program.ExitOk, Program.Run(options, ContentRoot));
+        using JsonDocument second = ReadStore();
+        using JsonDocument record = JsonDocument.Parse(second.RootElement.GetProperty("god").GetString()!);
+        Assert.NotEqual(0u, record.RootElement.GetProperty("_statistics").GetProperty("_lastLoginTime").GetUInt32());
+        Assert.Equal(
+            JsonDocument.Parse(god).RootElement.GetProperty("_registrationTime").GetUInt32(),
+            record.RootElement.GetProperty("_registrationTime").GetUInt32());
+    }
+
+    [Fact]
+    public void BrokenDesignerDataStopsTheStartWithExitCodeThree()
+    {
+        string content = Path.Combine(_dataDir, "content");
+        CopyDirectory(ContentRoot, content);
+        string file = Path.Combine(content, "StaticData.json");
+        File.WriteAllText(file, File.ReadAllText(file).Replace("\"Levels\"", "\"Levelz\"", StringComparison.Ordinal));
+        CommandLineOptions options = CommandLineOptions.Parse(new[] { "--headless", "--quit-after", "1", "--data-dir", _dataDir }, out _)!;
+
+        TextWriter saved = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        try
+        {
+            Assert.Equal(Program.ExitBadData, Program.Run(options, content));
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+        Assert.Contains("StaticData.json", captured.ToString());
+        Assert.False(File.Exists(Path.Combine(_dataDir, "prefs.json")));
+    }
+
+    private JsonDocument ReadStore() => JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")));
+
+    private static void CopyDirectory(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (string dir in Directory.GetDirectories(from))
+            CopyDirectory(dir, Path.Combine(to, Path.GetFileName(dir)));
+    }
+}
