@@ -28,8 +28,10 @@ internal sealed class GameHarness
         MemoryPreferenceStore? preferences = null,
         Action<AdMediationSdk>? configureAds = null,
         bool debugBuild = false,
-        Action<Runtime>? beforeStart = null)
+        Action<Runtime>? beforeStart = null,
+        DateTime? startTime = null)
     {
+        Clock = new ManualWallClock(startTime ?? Epoch);
         Preferences = preferences ?? new MemoryPreferenceStore();
         Log = new Logger(LogLevel.Debug, TextWriter.Null);
         Log.Logged += (level, message) =>
@@ -77,7 +79,7 @@ internal sealed class GameHarness
 
     public MemoryPreferenceStore Preferences { get; }
 
-    public ManualWallClock Clock { get; } = new(Epoch);
+    public ManualWallClock Clock { get; }
 
     public AdMediationSdk Ads { get; }
 
