@@ -117,6 +117,17 @@ public class ChestTests
         Assert.All(draws.Skip(2), d => Assert.Equal("skip_it", d));
     }
 
+    [Theory]
+    [InlineData("-3", "1", "bomb_a")]
+    [InlineData("-3", "-1", "text_a")]
+    public void ANegativeWeightNeitherAddsToTheSumNorTakesFromTheDraw(string first, string second, string drawn)
+    {
+        ChestStaticData chest = Chest(TestData.Resource("text_a", 1, first), TestData.Resource("bomb_a", 1, second));
+
+        for (int i = 0; i < 20; i++)
+            Assert.Equal(drawn, Drawn(chest));
+    }
+
     [Fact]
     public void UnavailableContentsAreLeftOutOfTheDraw()
     {
@@ -129,17 +140,17 @@ public class ChestTests
     [Fact]
     public void ANestedChestResultOfAmountTwoBecomesTwoExpansionsThatCountDrawsButNotOpenings()
     {
-        ChestStaticData chest = Chest(TestData.Nested("inner", 2));
+        ChestStaticData chest = Chest(TestData.Nested("inner", 2), TestData.Nested("inner", 1));
         ChestStaticData inner = _game.Data.GetChestByIdent("inner")!;
 
         List<UserItemData> result = _chests.AddChestToUser(chest, God)!;
 
-        Assert.Equal(new[] { "coins", "skin_b", "coins", "skin_b" }, result.Select(i => i.Ident));
-        Assert.Equal(110, God.GetResourceAmount("coins"));
-        Assert.Equal(2, God.GetResourceAmount("skin_b"));
-        Assert.Equal(0, God.GetItemAmount(ChestPartItemType.Chest, "inner"));
+        Assert.Equal(new[] { "coins", "skin_b", "coins", "skin_b", "coins", "skin_b" }, result.Select(i => i.Ident));
+        Assert.All(result, i => Assert.Equal(ChestPartItemType.Resource, i.Type));
+        Assert.Equal(115, God.GetResourceAmount("coins"));
+        Assert.Equal(3, God.GetResourceAmount("skin_b"));
         Assert.Equal(0, Counters.GetChestCounts(inner));
-        Assert.Equal(2, Counters.GetChestPartCounts(inner, inner.Items[1]));
+        Assert.Equal(3, Counters.GetChestPartCounts(inner, inner.Items[1]));
         Assert.Equal(1, Counters.GetChestCounts(chest));
     }
 
