@@ -28,12 +28,15 @@ public class StartUpTests
     }
 
     [Fact]
-    public void AFirstRunGrantsBothFirstInitListsOnceNamesThePlayerEquipsOwnedSkinsAndReportsTheRegistrationOnce()
+    public void AFirstRunGrantsTheCommonAndAndroidListsOnceNamesThePlayerEquipsOwnedSkinsAndReportsTheRegistrationOnce()
     {
         GameStaticDataContainer data = TestData.Minimal();
         ChestStaticData gift = TestData.Chest("android_gift", TestData.Resource("skin_b", 1));
         data.ChestsStatic.Add(gift);
         data.BaseParams.AndroidUserFirstInitChests.AddRange(new[] { data.BaseParams.UserFirstInitChests[0], gift });
+        ChestStaticData iosOnly = TestData.Chest("ios_gift", TestData.Resource("no_ads", 1));
+        data.ChestsStatic.Add(iosOnly);
+        data.BaseParams.IosUserFirstInitChests.Add(iosOnly);
 
         var game = new GameHarness(data);
 
