@@ -1,12 +1,14 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Linq;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Storage;
 using Engine.Timing;
 using orvel.core.Managers;
+using orvel.core.Managers.Analytics;
 using orvel.game;
 using orvel.game.Data;
 using Platform.Ads;
@@ -26,8 +28,10 @@ internal sealed class GameHarness
         MemoryPreferenceStore? preferences = null,
         Action<AdMediationSdk>? configureAds = null,
         bool debugBuild = false,
-        Action<Runtime>? beforeStart = null)
+        Action<Runtime>? beforeStart = null,
+        DateTime? startTime = null)
     {
+        Clock = new ManualWallClock(startTime ?? Epoch);
         Preferences = preferences ?? new MemoryPreferenceStore();
         Log = new Logger(LogLevel.Debug, TextWriter.Null);
         Log.Logged += (level, message) =>
@@ -49,6 +53,7 @@ internal sealed class GameHarness
         Ads = new AdMediationSdk(Runtime) { InitializationDelay = 0f, LoadLatency = 0f };
         configureAds?.Invoke(Ads);
         Runtime.Services.Set(Ads);
+        Runtime.Services.GetOrCreate(() => new AnalyticsProviderSetup()).Add<RecordingAnalytics>();
         Host = new HeadlessHost(Runtime);
         Data = data ?? TestData.Minimal();
         GameSetup.Register(Runtime, Data);
@@ -74,7 +79,7 @@ internal sealed class GameHarness
 
     public MemoryPreferenceStore Preferences { get; }
 
-    public ManualWallClock Clock { get; } = new(Epoch);
+    public ManualWallClock Clock { get; }
 
     public AdMediationSdk Ads { get; }
 
@@ -91,6 +96,11 @@ internal sealed class GameHarness
     public T Manager<T>() where T : class => Registry.GetManager<T>();
 
     public GameUserData God => Manager<GameDynamicDataContainer>().God;
+
+    public RecordingAnalytics Analytics => Manager<AnalyticsManager>().Providers.OfType<RecordingAnalytics>().Single();
+
+    /// <summary>The manual clock in whole epoch seconds, the unit of every stored time stamp.</summary>
+    public uint Now => (uint)(Clock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
 
     public void Frames(int count)
     {

@@ -10,6 +10,13 @@ public sealed class AnalyticsManager : Component, IBaseManager
 
     public IReadOnlyList<IBaseAnalyticsManager> Providers => _managers;
 
+    protected override void OnCreate()
+    {
+        Runtime.Services.Get<AnalyticsProviderSetup>()?.AddTo(this);
+        foreach (IBaseAnalyticsManager provider in _managers)
+            provider.Init();
+    }
+
     public T AddManager<T>() where T : BaseAnalyticsManager, new()
     {
         T provider = GameObject.AddComponent<T>();

@@ -1,0 +1,25 @@
+using orvel.core.Managers;
+using orvel.core.Managers.Analytics;
+
+namespace Game.Tests.Support;
+
+/// <summary>An analytics provider that counts the registration reports and what followed them.</summary>
+internal sealed class RecordingAnalytics : BaseAnalyticsManager
+{
+    public int Registrations { get; private set; }
+
+    /// <summary>How often the server manager announced its initialisation after a registration report.</summary>
+    public int InitializedAfterRegistration { get; private set; }
+
+    public bool InitializedBeforeRegistration { get; private set; }
+
+    public override void SendRegistrationCompleted()
+    {
+        Registrations++;
+        // The report comes from the server manager's creation step, before it is in the registry
+        // and before it announces itself, so this is the first moment anyone can listen.
+        ServerManager server = GetComponent<ServerManager>()!;
+        InitializedBeforeRegistration |= server.Initialized;
+        server.OnInitialized += () => InitializedAfterRegistration++;
+    }
+}
