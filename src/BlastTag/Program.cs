@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using Engine.Core;
 using Engine.Desktop;
@@ -75,7 +76,7 @@ public static class Program
             Seed = options.Seed,
             Headless = options.Headless,
             DebugBuild = DebugBuild,
-            Platform = options.Headless ? new RecordingPlatformServices() : new DesktopPlatformServices(log),
+            Platform = options.Headless ? new RecordingPlatformServices() : new DesktopPlatformServices(),
         });
         GameSetup.Register(runtime, staticData);
         GameSetup.Start(runtime);
@@ -86,9 +87,10 @@ public static class Program
         }
         else
         {
-            var hostOptions = new WindowHostOptions { Title = GameInfo.Title, ContentRoot = contentRoot };
+            var screenshots = new List<ScheduledScreenshot>();
             foreach ((float time, string path) in options.Screenshots)
-                hostOptions.Screenshots.Add(new ScheduledScreenshot(time, path));
+                screenshots.Add(new ScheduledScreenshot(time, path));
+            var hostOptions = new WindowHostOptions { Title = GameInfo.Title, ContentRoot = contentRoot, Screenshots = screenshots };
             new WindowHost(runtime, hostOptions).Run(options.QuitAfter);
         }
 
