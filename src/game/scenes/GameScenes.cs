@@ -28,21 +28,30 @@ public static class GameScenes
     private static void BuildSampleScene(Scene scene)
     {
         var camera = new GameObject(SampleSceneManager.CameraName) { Tag = k.Tags.MAIN_CAMERA };
-        camera.AddComponent<Camera>().FieldOfView = 55f;
-        camera.Transform.Position = new Vector3(0f, 9f, 13f);
-        camera.Transform.LookAt(Vector3.Zero);
+        camera.AddComponent<Camera>().FieldOfView = 50f;
+        camera.Transform.Position = new Vector3(0f, 8f, 17f);
+        camera.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
 
         var sun = new GameObject("Directional Light");
         sun.AddComponent<DirectionalLight>();
         sun.Transform.LookAt(new Vector3(-0.45f, -1f, -0.3f));
 
+        // Until the arenas arrive the stage is a raised slab on a wide meadow.
         var level = new GameObject(SampleSceneManager.LevelContainerName);
-        var ground = new GameObject("Ground", level.Transform);
-        ground.AddComponent<MeshRenderer>().Shape = PrimitiveShape.Plane;
-        ground.Transform.LocalScale = new Vector3(14f, 1f, 14f);
-        ground.GetComponent<MeshRenderer>()!.Color = new Engine.Color(0.55f, 0.8f, 0.45f);
+        AddBlock(level, "Ground", PrimitiveShape.Plane, new Vector3(0f, -1f, 0f), new Vector3(400f, 1f, 400f), new Engine.Color(0.52f, 0.78f, 0.43f));
+        AddBlock(level, "Stage", PrimitiveShape.Cube, new Vector3(0f, -0.5f, 0f), new Vector3(12f, 1f, 12f), new Engine.Color(0.96f, 0.86f, 0.62f));
         new GameObject("Center", level.Transform);
 
         new GameObject("PlayerStatus").AddComponent<PlayerStatusText>();
+    }
+
+    private static void AddBlock(GameObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Engine.Color color)
+    {
+        var block = new GameObject(name, parent.Transform);
+        MeshRenderer renderer = block.AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        renderer.Color = color;
+        block.Transform.LocalPosition = position;
+        block.Transform.LocalScale = scale;
     }
 }

@@ -17,6 +17,8 @@ public sealed class PreloaderScreen : Overlay
     private static readonly Color BombBody = new(0.16f, 0.16f, 0.22f);
     private static readonly Color Spark = new(1f, 0.86f, 0.3f);
 
+    private const int FuseDots = 14;
+
     private string? _loadingText;
 
     public override void Draw(ICanvas2D canvas)
@@ -36,6 +38,14 @@ public sealed class PreloaderScreen : Overlay
         var capSize = new Vector2(38f, 22f) * unit;
         canvas.FillRoundedRect(new RectF(bomb.X - capSize.X / 2, bomb.Y - bombRadius - capSize.Y * 0.6f, capSize.X, capSize.Y), 5f * unit, new Color(0.3f, 0.3f, 0.38f));
         var sparkAt = bomb + new Vector2(26f, -bombRadius - 34f) * unit;
+        var fuseStart = new Vector2(bomb.X, bomb.Y - bombRadius - capSize.Y * 0.55f);
+        var fuseBend = bomb + new Vector2(2f, -bombRadius - 40f) * unit;
+        for (int i = 0; i <= FuseDots; i++)
+        {
+            float t = i / (float)FuseDots;
+            Vector2 at = (1 - t) * (1 - t) * fuseStart + 2 * (1 - t) * t * fuseBend + t * t * sparkAt;
+            canvas.FillCircle(at, 3.2f * unit, new Color(0.55f, 0.4f, 0.28f));
+        }
         float flicker = 0.75f + 0.25f * MathF.Sin(time * 23f);
         canvas.FillCircle(sparkAt, 15f * unit * flicker, Spark.WithAlpha(0.55f));
         canvas.FillCircle(sparkAt, 8f * unit * flicker, Color.White);

@@ -1,6 +1,7 @@
 using Engine.Objects;
 using Engine.Rendering;
 using orvel.core.Managers;
+using orvel.core.Managers.Ads;
 using orvel.core.Utils;
 using orvel.game.Data;
 
@@ -8,7 +9,7 @@ namespace orvel.game.Managers.SampleScene;
 
 /// <summary>
 /// Runs the match of one pass through the game scene. So far it dresses the stage in the
-/// player's current level: the match itself arrives with the match work.
+/// player's current level and shows the banner; the match itself arrives with the match work.
 /// </summary>
 public sealed class SampleSceneManager : BaseSceneManager
 {
@@ -33,6 +34,9 @@ public sealed class SampleSceneManager : BaseSceneManager
             camera.SkyTop = Level.SkyboxMaterial.Top;
             camera.SkyHorizon = Level.SkyboxMaterial.Horizon;
         }
+        AdsManager ads = registry.GetManager<AdsManager>();
+        if (!ads.InterstitialDisabled)
+            ads.ShowBanner(BannerPlacementType.Bottom);
     }
 
     public override void Release()
