@@ -18,18 +18,25 @@ internal static class IdleFrameBenchmark
             game.Host.Frame();
 
         var times = new List<double>(MeasuredFrames);
-        long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = new Stopwatch();
+        long allocated = 0;
+        int allocatingFrames = 0;
         for (int i = 0; i < MeasuredFrames; i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             game.Host.Frame();
+            watch.Stop();
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
             times.Add(watch.Elapsed.TotalMilliseconds * 1000.0);
+            allocated += frameBytes;
+            if (frameBytes > 0)
+                allocatingFrames++;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Stats.Print("idle frame median", Stats.Percentile(times, 0.5), "us");
         Stats.Print("idle frame p95", Stats.Percentile(times, 0.95), "us");
         Stats.Print("allocated per idle frame", (double)allocated / MeasuredFrames, "bytes");
+        Stats.Print("frames that allocated", allocatingFrames, "of " + MeasuredFrames);
     }
 }

@@ -77,11 +77,12 @@ public sealed partial class AdMediationSdk
     {
         if (handlers == null)
             return;
-        foreach (Delegate handler in handlers.GetInvocationList())
+        // Enumerating instead of copying the invocation list keeps events free of garbage.
+        foreach (T handler in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                call((T)handler, callback);
+                call(handler, callback);
             }
             catch (Exception e)
             {
