@@ -1,10 +1,17 @@
+using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Drawing;
+using Engine.Input;
 
 namespace Platform.Consent;
 
-/// <summary>A modal window of the consent kit: hidden by disabling it, it takes every pointer event while shown.</summary>
-public abstract class ConsentWindow : Overlay
+/// <summary>
+/// A modal window of the consent kit: hidden by disabling it, it takes every pointer event while
+/// shown; a button acts when it is pressed and released over the same button.
+/// </summary>
+public abstract class ConsentWindow<TButton> : Overlay
+    where TButton : struct, Enum
 {
     public const int Order = 30000;
 
@@ -29,12 +36,32 @@ public abstract class ConsentWindow : Overlay
         Enabled = false;
     }
 
+    /// <summary>The button under the pointer's press, or the default value (none).</summary>
+    protected TButton Pressed { get; private set; }
+
     internal void Show()
     {
         _shownInFrame = Runtime.Time.FrameCount;
         _drawn = false;
-        ResetPress();
+        Pressed = default;
         Enabled = true;
+    }
+
+    public override bool HandlePointer(in PointerEvent pointerEvent)
+    {
+        TButton at = ButtonAt(pointerEvent.Position);
+        if (pointerEvent.Kind == PointerEventKind.Down)
+        {
+            Pressed = at;
+        }
+        else if (pointerEvent.Kind == PointerEventKind.Up)
+        {
+            TButton pressed = Pressed;
+            Pressed = default;
+            if (EqualityComparer<TButton>.Default.Equals(at, pressed))
+                Activate(at);
+        }
+        return true;
     }
 
     internal void Hide() => Enabled = false;
@@ -48,5 +75,7 @@ public abstract class ConsentWindow : Overlay
 
     protected abstract void DrawWindow(ICanvas2D canvas);
 
-    protected abstract void ResetPress();
+    protected abstract TButton ButtonAt(Vector2 point);
+
+    protected abstract void Activate(TButton button);
 }

@@ -8,13 +8,11 @@ using Platform.Ui;
 namespace Platform.Consent;
 
 /// <summary>The consent popup: the publisher's badge, a header, the main text, Terms and Privacy links and Accept.</summary>
-public sealed class GDPRWindowController : ConsentWindow
+public sealed class GDPRWindowController : ConsentWindow<GDPRWindowController.Button>
 {
     private readonly WrappedText _mainText = new();
     private string? _initials;
-    private Button _pressed;
-
-    private enum Button
+    public enum Button
     {
         None,
         Terms,
@@ -34,25 +32,6 @@ public sealed class GDPRWindowController : ConsentWindow
     {
         if (Visible)
             Manager.OpenPrivacy();
-    }
-
-    protected override void ResetPress() => _pressed = Button.None;
-
-    public override bool HandlePointer(in PointerEvent pointerEvent)
-    {
-        Button at = ButtonAt(pointerEvent.Position);
-        if (pointerEvent.Kind == PointerEventKind.Down)
-        {
-            _pressed = at;
-        }
-        else if (pointerEvent.Kind == PointerEventKind.Up)
-        {
-            Button pressed = _pressed;
-            _pressed = Button.None;
-            if (at == pressed)
-                Activate(at);
-        }
-        return true;
     }
 
     protected override void DrawWindow(ICanvas2D canvas)
@@ -76,12 +55,12 @@ public sealed class GDPRWindowController : ConsentWindow
         _mainText.Fit(canvas, texts.Get(language, UserConsentTexts.MainText), l.TextBox, 25f * s, 14f * s);
         _mainText.Draw(canvas, Palette.SoftInk);
 
-        Paint.Button(canvas, l.Terms, texts.Get(language, UserConsentTexts.TermsButton), Palette.Secondary, Palette.SecondaryDark, Color.White, _pressed == Button.Terms, s);
-        Paint.Button(canvas, l.Privacy, texts.Get(language, UserConsentTexts.PrivacyButton), Palette.Secondary, Palette.SecondaryDark, Color.White, _pressed == Button.Privacy, s);
-        Paint.Button(canvas, l.Accept, texts.Get(language, UserConsentTexts.AcceptButton), Palette.Accept, Palette.AcceptDark, Color.White, _pressed == Button.Accept, s);
+        Paint.Button(canvas, l.Terms, texts.Get(language, UserConsentTexts.TermsButton), Palette.Secondary, Palette.SecondaryDark, Color.White, Pressed == Button.Terms, s);
+        Paint.Button(canvas, l.Privacy, texts.Get(language, UserConsentTexts.PrivacyButton), Palette.Secondary, Palette.SecondaryDark, Color.White, Pressed == Button.Privacy, s);
+        Paint.Button(canvas, l.Accept, texts.Get(language, UserConsentTexts.AcceptButton), Palette.Accept, Palette.AcceptDark, Color.White, Pressed == Button.Accept, s);
     }
 
-    private Button ButtonAt(Vector2 point)
+    protected override Button ButtonAt(Vector2 point)
     {
         GdprWindowLayout l = GdprWindowLayout.For(LayoutSize);
         if (l.Accept.Contains(point))
@@ -91,7 +70,7 @@ public sealed class GDPRWindowController : ConsentWindow
         return l.Privacy.Contains(point) ? Button.Privacy : Button.None;
     }
 
-    private void Activate(Button button)
+    protected override void Activate(Button button)
     {
         switch (button)
         {
