@@ -26,8 +26,6 @@ public sealed class DataObject
     /// <summary>Where the object sits in the file, without the identifier a record adds.</summary>
     public string Path { get; }
 
-    public DataValue Value => _value;
-
     /// <summary>The field's value, or an absent value that still names the field in messages.</summary>
     public DataValue Get(string name)
     {

@@ -7,18 +7,17 @@ namespace orvel.core.Data.Static.Loading;
 public sealed class IdentIndex<T> where T : class
 {
     private readonly Dictionary<string, (T Record, string Path)> _records = new(StringComparer.Ordinal);
+    private readonly string _kind;
 
-    public IdentIndex(string kind) => Kind = kind;
-
-    /// <summary>The kind's name in messages: "resource", "chest".</summary>
-    public string Kind { get; }
+    /// <param name="kind">The kind's name in messages: "resource", "chest".</param>
+    public IdentIndex(string kind) => _kind = kind;
 
     public void Add(DataObject record, string ident, T value)
     {
         if (ident.Length == 0)
             throw record.Get("Ident").Error("empty identifier");
         if (_records.TryGetValue(ident, out (T Record, string Path) first))
-            throw record.Get("Ident").Error($"duplicate {Kind} {DataValue.Quote(ident)} (also {first.Path})");
+            throw record.Get("Ident").Error($"duplicate {_kind} {DataValue.Quote(ident)} (also {first.Path})");
         _records.Add(ident, (value, record.Path));
     }
 
@@ -26,5 +25,5 @@ public sealed class IdentIndex<T> where T : class
     public T Find(DataValue reference, string ident) =>
         _records.TryGetValue(ident, out (T Record, string Path) entry)
             ? entry.Record
-            : throw reference.Error($"unknown {Kind} {DataValue.Quote(ident)}");
+            : throw reference.Error($"unknown {_kind} {DataValue.Quote(ident)}");
 }
