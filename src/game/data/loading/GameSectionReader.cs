@@ -1,0 +1,165 @@
+using System.Collections.Generic;
+using orvel.core.Data.Static;
+using orvel.core.Data.Static.Loading;
+
+namespace orvel.game.Data.Loading;
+
+/// <summary>Reads the game's sections of the designer file and checks the rules that span them.</summary>
+internal sealed partial class GameSectionReader
+{
+    private readonly StaticDataLoader _loader;
+    private readonly GameStaticDataContainer _container;
+    private readonly IdentIndex<BoosterStaticData> _boosters = new("booster");
+    private readonly IdentIndex<LevelStaticData> _levels = new("level");
+    private readonly IdentIndex<SkinConfig> _skinConfigs = new("skin config");
+
+    public GameSectionReader(StaticDataLoader loader, GameStaticDataContainer container)
+    {
+        _loader = loader;
+        _container = container;
+    }
+
+    public void ReadSections()
+    {
+        DataObject root = _loader.Root;
+        root.Read("Boosters", ReadBoosters);
+        root.Read("GameParams", v => ReadGameParams(v.GetObject(), _container.GameParams));
+        root.Read("ShopData", v => ReadShopData(v.GetObject(), _container.ShopData));
+        root.Read("BankData", v => ReadBankData(v.GetObject(), _container.BankData));
+        root.Read("Levels", ReadLevels);
+        root.Read("ExcludedLevelIndexesFromReuse", v => _container.ExcludedLevelIndexesFromReuse = ReadInts(v));
+        root.Read("SkinConfigs", ReadSkinConfigs);
+    }
+
+    private void ReadBoosters(DataValue section)
+    {
+        foreach (DataValue element in section.GetArray())
+        {
+            DataObject record = element.GetObject();
+            var booster = new BoosterStaticData { Ident = record.ReadIdent() };
+            _boosters.Add(record, booster.Ident, booster);
+            record.Read("Type", v => booster.Type = v.GetString());
+            record.Read("BoosterType", v => booster.BoosterType = v.GetEnum<BoosterType>());
+            record.Read("CharacterEffect", v => booster.CharacterEffect = v.GetString());
+            record.Read("SpeedDelta", v => booster.SpeedDelta = v.GetSingle());
+            record.Read("Invisible", v => booster.Invisible = v.GetBoolean());
+            record.Done();
+        }
+    }
+
+    private void ReadGameParams(DataObject section, GameParamsStaticData data)
+    {
+        section.Read("NameLengthLimit", v => data.NameLengthLimit = v.GetInt32());
+        section.Read("BotsCount", v => data.BotsCount = v.GetInt32());
+        section.Read("BotSkinsCount", v => data.BotSkinsCount = v.GetInt32());
+        section.Read("ArrowRotateTime", v => data.ArrowRotateTime = v.GetSingle());
+        section.Read("CountDownDelay", v => data.CountDownDelay = v.GetSingle());
+        section.Read("CountDownTime", v => data.CountDownTime = v.GetSingle());
+        section.Read("BombCollisionCooldown", v => data.BombCollisionCooldown = v.GetSingle());
+        section.Read("BombDestoryRadius", v => data.BombDestoryRadius = v.GetSingle());
+        section.Read("BombTime", v => data.BombTime = v.GetSingle());
+        section.Read("RatingSize", v => data.RatingSize = v.GetInt32());
+        section.Read("RatingRewards", v => _loader.LinkList(_loader.Chests, v, data.RatingRewards));
+        section.Read("ExtraRatingRewardCount", v => data.ExtraRatingRewardCount = v.GetInt32());
+        section.Read("MinAttemptsCountToShowAds", v => data.MinAttemptsCountToShowAds = v.GetInt32());
+        section.Read("InterstialFirstSessionDelay", v => data.InterstialFirstSessionDelay = v.GetInt32());
+        section.Read("InterstialInMatchAfterStartMatchDelay", v => data.InterstialInMatchAfterStartMatchDelay = v.GetInt32());
+        section.Read("InterstitialInMatchAfterExplosionDelay", v => data.InterstitialInMatchAfterExplosionDelay = v.GetSingle());
+        section.Read("InterstitialInMatchPanelTime", v => data.InterstitialInMatchPanelTime = v.GetUInt32());
+        section.Read("MinAttemptsCountToShowRateUs", v => data.MinAttemptsCountToShowRateUs = v.GetInt32());
+        section.Read("RateUsDelay", v => data.RateUsDelay = v.GetInt32());
+        section.Read("Boosters", v => _loader.LinkList(_boosters, v, data.Boosters));
+        section.Read("AttemptsToStartShowBooster", v => data.AttemptsToStartShowBooster = ReadInts(v));
+        section.Read("MatchBoostersStartShowDelay", v => data.MatchBoostersStartShowDelay = v.GetSingle());
+        section.Read("MatchBoostersBetweenShowDelay", v => data.MatchBoostersBetweenShowDelay = v.GetSingle());
+        section.Read("MatchBoosterDuration", v => data.MatchBoosterDuration = v.GetSingle());
+        section.Read("RewardedBoosterDuration", v => data.RewardedBoosterDuration = v.GetSingle());
+        section.Done();
+    }
+
+    private void ReadShopData(DataObject section, ShopData data)
+    {
+        IdentIndex<ResourceStaticData> resources = _loader.Resources;
+        IdentIndex<ChestStaticData> chests = _loader.Chests;
+        section.Read("FreeMoneyChest", v => _loader.LinkOptional(chests, v, c => data.FreeMoneyChest = c));
+        section.Read("PlayerSkins", v => _loader.LinkList(resources, v, data.PlayerSkins));
+        section.Read("PlayerTextSkins", v => _loader.LinkList(resources, v, data.PlayerTextSkins));
+        section.Read("BombSkins", v => _loader.LinkList(resources, v, data.BombSkins));
+        section.Read("PlayerPetSkins", v => _loader.LinkList(resources, v, data.PlayerPetSkins));
+        section.Read("PlayerTrailSkins", v => _loader.LinkList(resources, v, data.PlayerTrailSkins));
+        section.Read("PlayerSkinUnlockRandomChest", v => _loader.LinkOptional(chests, v, c => data.PlayerSkinUnlockRandomChest = c));
+        section.Read("PlayerTextSkinUnlockRandomChest", v => _loader.LinkOptional(chests, v, c => data.PlayerTextSkinUnlockRandomChest = c));
+        section.Read("BombSkinUnlockRandomChest", v => _loader.LinkOptional(chests, v, c => data.BombSkinUnlockRandomChest = c));
+        section.Read("PlayerPetSkinUnlockRandomChest", v => _loader.LinkOptional(chests, v, c => data.PlayerPetSkinUnlockRandomChest = c));
+        section.Read("PlayerTrailSkinUnlockRandomChest", v => _loader.LinkOptional(chests, v, c => data.PlayerTrailSkinUnlockRandomChest = c));
+        section.Read("RewardedSkins", v => _loader.LinkList(resources, v, data.RewardedSkins));
+        section.Done();
+    }
+
+    private void ReadBankData(DataObject section, BankData data)
+    {
+        IdentIndex<ChestStaticData> chests = _loader.Chests;
+        section.Read("Ident", v => data.Ident = v.GetString());
+        section.Read("Type", v => data.Type = v.GetString());
+        section.Read("FreeMoneyChest", v => _loader.LinkOptional(chests, v, c => data.FreeMoneyChest = c));
+        section.Read("FreeSkipItChest", v => _loader.LinkOptional(chests, v, c => data.FreeSkipItChest = c));
+        section.Read("FreeRewardedChest", v => _loader.LinkOptional(chests, v, c => data.FreeRewardedChest = c));
+        section.Read("SkipItChests", v => _loader.LinkList(chests, v, data.SkipItChests));
+        section.Read("MoneyChests", v => _loader.LinkList(chests, v, data.MoneyChests));
+        section.Read("BestValueChests", v => _loader.LinkList(chests, v, data.BestValueChests));
+        section.Done();
+    }
+
+    private void ReadLevels(DataValue section)
+    {
+        _container.Levels.Clear();
+        foreach (DataValue element in section.GetArray())
+        {
+            DataObject record = element.GetObject();
+            var level = new LevelStaticData { Ident = record.ReadIdent() };
+            _levels.Add(record, level.Ident, level);
+            record.Read("Type", v => level.Type = v.GetString());
+            record.Read("SkyboxMaterial", v =>
+            {
+                DataObject sky = v.GetObject();
+                sky.Read("Top", c => level.SkyboxMaterial.Top = c.GetColor());
+                sky.Read("Horizon", c => level.SkyboxMaterial.Horizon = c.GetColor());
+                sky.Done();
+            });
+            record.Done();
+            _container.Levels.Add(level);
+        }
+    }
+
+    private void ReadSkinConfigs(DataValue section)
+    {
+        _container.SkinConfigs.Clear();
+        foreach (DataValue element in section.GetArray())
+        {
+            DataObject record = element.GetObject();
+            var config = new SkinConfig { Ident = record.ReadIdent() };
+            _skinConfigs.Add(record, config.Ident, config);
+            record.Read("Type", v => config.Type = v.GetString());
+            record.Read("Skins", v =>
+            {
+                var skins = new List<ResourceStaticData>();
+                _loader.LinkList(_loader.Resources, v, skins);
+                _loader.Later(() => config.Skins = skins.ToArray());
+            });
+            record.Read("SoundPitchJump", v => config.SoundPitchJump = v.GetSingle());
+            record.Read("SoundJumpIndexes", v => config.SoundJumpIndexes = ReadInts(v).ToArray());
+            record.Read("SoundPitchFall", v => config.SoundPitchFall = v.GetSingle());
+            record.Read("SoundFallIndexes", v => config.SoundFallIndexes = ReadInts(v).ToArray());
+            record.Done();
+            _container.SkinConfigs.Add(config);
+        }
+    }
+
+    private static List<int> ReadInts(DataValue array)
+    {
+        var values = new List<int>();
+        foreach (DataValue item in array.GetArray())
+            values.Add(item.GetInt32());
+        return values;
+    }
+}
