@@ -7,81 +7,102 @@ namespace Engine.Tests.Tweening;
 
 public class TweenSequenceTests
 {
-    /// <summary>A float with a tween factory that writes the start and end of each tween into a journal.</summary>
-    private sealed class Track
+    /// <summary>The order and frame of tween starts, completions and callbacks.</summary>
+    private sealed class Journal
     {
         private readonly TestRuntime _t;
 
-        public Track(TestRuntime t) => _t = t;
+        public Journal(TestRuntime t) => _t = t;
 
-        public float Value { get; set; }
-
-        public List<string> Journal { get; } = new();
+        public List<string> Entries { get; } = new();
 
         public Dictionary<string, int> Frames { get; } = new();
+
+        public override string ToString() => string.Join(' ', Entries);
+
+        public void Note(string entry)
+        {
+            Entries.Add(entry);
+            Frames[entry] = _t.Runtime.Time.FrameCount;
+        }
+    }
+
+    /// <summary>A float whose tweens note their start ("name+") and completion ("name.") in a journal.</summary>
+    private sealed class Track
+    {
+        private readonly TestRuntime _t;
+        private readonly Journal _journal;
+
+        public Track(TestRuntime t, Journal journal)
+        {
+            _t = t;
+            _journal = journal;
+        }
+
+        public float Value { get; set; }
 
         public Tween Part(string name, float end, float duration) =>
             _t.Runtime.Tweens.Animate(
                 () =>
                 {
-                    Note(name + "+");
+                    _journal.Note(name + "+");
                     return Value;
                 },
                 v => Value = v,
                 end,
-                duration).WhenComplete(() => Note(name + "."));
-
-        public void Note(string entry)
-        {
-            Journal.Add(entry);
-            Frames[entry] = _t.Runtime.Time.FrameCount;
-        }
+                duration).WhenComplete(() => _journal.Note(name + "."));
     }
 
     [Fact]
     public void PartsPlayInTimelineOrderWithJoinsInsertsGapsAndCallbacks()
     {
         var t = new TestRuntime();
-        var track = new Track(t);
-        var other = new Track(t);
+        var journal = new Journal(t);
+        var track = new Track(t, journal);
+        var other = new Track(t, journal);
         TweenSequence sequence = t.Runtime.Tweens.CreateSequence()
             .Then(track.Part("A", 1f, 1f))
             .Alongside(other.Part("B", 1f, 0.5f))
             .At(0.25f, other.Part("D", 2f, 0.5f))
             .Then(track.Part("C", 3f, 0.5f))
             .Gap(0.25f)
-            .ThenCall(() => track.Note("call"))
-            .WhenComplete(() => track.Note("done"));
+            .ThenCall(() => journal.Note("call"))
+            .WhenComplete(() => journal.Note("done"));
 
         t.Frames(75);
         Assert.Equal(2f, track.Value, 1e-3f);
         Assert.Equal(2f, other.Value);
+        other.Value = 42f;
 
         t.Frames(40);
-        Assert.Equal(new[] { "A+", "A.", "C+", "C.", "call", "done" }, track.Journal);
-        Assert.Equal(new[] { "B+", "D+", "B.", "D." }, other.Journal);
+        Assert.Equal("A+ B+ D+ B. D. A. C+ C. call done", journal.ToString());
         Assert.Equal(3f, track.Value);
-        Assert.InRange(other.Frames["D+"], 15, 16);
-        Assert.InRange(other.Frames["B."], 30, 31);
-        Assert.InRange(other.Frames["D."], 45, 46);
-        Assert.InRange(track.Frames["A."], 60, 61);
-        Assert.Equal(track.Frames["A."], track.Frames["C+"]);
-        Assert.InRange(track.Frames["C."], 90, 91);
-        Assert.InRange(track.Frames["call"], 105, 106);
+        Assert.Equal(42f, other.Value);
+        Assert.InRange(journal.Frames["D+"], 15, 16);
+        Assert.InRange(journal.Frames["B."], 30, 31);
+        Assert.InRange(journal.Frames["D."], 45, 46);
+        Assert.InRange(journal.Frames["A."], 60, 61);
+        Assert.Equal(journal.Frames["A."], journal.Frames["C+"]);
+        Assert.InRange(journal.Frames["C."], 90, 91);
+        Assert.InRange(journal.Frames["call"], 105, 106);
+        Assert.Equal(journal.Frames["call"], journal.Frames["done"]);
         Assert.True(sequence.IsComplete);
     }
 
     [Theory]
-    [InlineData(LoopMode.Restart, 0.5f, 3f, 2)]
-    [InlineData(LoopMode.Yoyo, 2f, 0f, 1)]
-    public void ASequenceIsATweenWithDelayLoopsAndRealTime(LoopMode mode, float inTheSecondPass, float atTheEnd, int calls)
+    [InlineData(LoopMode.Restart, 0.5f, 0f, 1f, 3f, 2, "up+ up. higher+ higher. up. higher.")]
+    [InlineData(LoopMode.Yoyo, 1f, 1.5f, 0f, 0f, 1, "up+ up. higher+ higher.")]
+    public void ASequenceIsATweenWithDelayLoopsAndRealTime(
+        LoopMode mode, float upInTheSecondPass, float higherInTheSecondPass, float upAtTheEnd, float higherAtTheEnd, int calls, string entries)
     {
         var t = new TestRuntime();
-        var track = new Track(t);
+        var journal = new Journal(t);
+        var up = new Track(t, journal);
+        var higher = new Track(t, journal);
         int passes = 0;
         TweenSequence sequence = t.Runtime.Tweens.CreateSequence()
-            .Then(track.Part("up", 1f, 1f))
-            .Then(track.Part("higher", 3f, 1f))
+            .Then(up.Part("up", 1f, 1f))
+            .Then(higher.Part("higher", 3f, 1f))
             .ThenCall(() => passes++)
             .Delayed(0.5f)
             .Looping(2, mode)
@@ -89,16 +110,21 @@ public class TweenSequenceTests
         t.Runtime.Time.TimeScale = 0f;
 
         t.Frames(60);
-        Assert.Equal(0.5f, track.Value, 1e-3f);
+        Assert.Equal(0.5f, up.Value, 1e-3f);
+        Assert.Equal(0f, higher.Value);
         t.Frames(60);
-        Assert.Equal(2f, track.Value, 1e-3f);
+        Assert.Equal(1f, up.Value);
+        Assert.Equal(1.5f, higher.Value, 1e-3f);
 
         t.Frames(60);
-        Assert.Equal(inTheSecondPass, track.Value, 1e-3f);
+        Assert.Equal(upInTheSecondPass, up.Value, 1e-3f);
+        Assert.Equal(higherInTheSecondPass, higher.Value, 1e-3f);
 
         t.Frames(91);
-        Assert.Equal(atTheEnd, track.Value);
+        Assert.Equal(upAtTheEnd, up.Value);
+        Assert.Equal(higherAtTheEnd, higher.Value);
         Assert.Equal(calls, passes);
+        Assert.Equal(entries, journal.ToString());
         Assert.True(sequence.IsComplete);
     }
 
@@ -108,11 +134,12 @@ public class TweenSequenceTests
     public void KillingASequenceKillsItsParts(bool complete)
     {
         var t = new TestRuntime();
-        var track = new Track(t);
+        var journal = new Journal(t);
+        var track = new Track(t, journal);
         int partKills = 0;
         Tween first = track.Part("first", 1f, 1f).WhenKilled(() => partKills++);
         Tween second = track.Part("second", 2f, 1f).WhenKilled(() => partKills++);
-        TweenSequence sequence = t.Runtime.Tweens.CreateSequence().Then(first).Then(second).ThenCall(() => track.Note("call"));
+        TweenSequence sequence = t.Runtime.Tweens.CreateSequence().Then(first).Then(second).ThenCall(() => journal.Note("call"));
         t.Frames(30);
 
         sequence.Kill(complete);
@@ -124,12 +151,12 @@ public class TweenSequenceTests
         if (complete)
         {
             Assert.Equal(2f, track.Value);
-            Assert.Equal(new[] { "first+", "first.", "second+", "second.", "call" }, track.Journal);
+            Assert.Equal("first+ first. second+ second. call", journal.ToString());
         }
         else
         {
             Assert.Equal(0.5f, track.Value, 1e-3f);
-            Assert.Equal(new[] { "first+" }, track.Journal);
+            Assert.Equal("first+", journal.ToString());
         }
     }
 
@@ -137,7 +164,7 @@ public class TweenSequenceTests
     public void AFailingPartDiesAloneAndTheSequencePlaysOn()
     {
         var t = new TestRuntime();
-        var track = new Track(t);
+        var track = new Track(t, new Journal(t));
         Tween broken = t.Runtime.Tweens.Animate(() => 0f, _ => throw new InvalidOperationException("boom"), 1f, 1f);
         TweenSequence sequence = t.Runtime.Tweens.CreateSequence()
             .Then(broken)
