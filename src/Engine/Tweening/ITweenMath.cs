@@ -2,7 +2,7 @@ namespace Engine.Tweening;
 
 /// <summary>
 /// The arithmetic a tween needs of its value type. Implemented by structs, so that the tween's
-/// code is specialised per type and nothing is boxed.
+/// code is compiled for each type and nothing is boxed.
 /// </summary>
 internal interface ITweenMath<T>
 {

@@ -22,7 +22,10 @@ public abstract class Tween
 
     private protected Tween(TweenRunner runner) => Runner = runner;
 
-    /// <summary>Not killed and not completed: waiting for its delay, playing or paused.</summary>
+    /// <summary>
+    /// Not ended yet: waiting for its delay, playing or paused. A part of a sequence stays active
+    /// until its sequence ends, since the sequence may play it again.
+    /// </summary>
     public bool IsActive { get; private set; } = true;
 
     /// <summary>Reached its end, by playing or by <see cref="Kill"/> with completion.</summary>
@@ -232,6 +235,8 @@ public abstract class Tween
         if (LoopMode == LoopMode.Yoyo && (loop & 1) == 1)
             progress = 1.0 - progress;
         Render(loop, Easing.Evaluate(Ease, (float)progress));
+        if (!IsActive)
+            return;
         OnUpdate?.Invoke();
         if (!IsActive)
             return;

@@ -19,13 +19,13 @@ public sealed class TweenRunner
 
     internal TweenRunner(Runtime runtime) => _runtime = runtime;
 
-    /// <summary>Kill tweens whose target object was destroyed instead of letting them write into it.</summary>
+    /// <summary>Tweens whose target object was destroyed die quietly instead of writing into it.</summary>
     public bool SafeMode { get; private set; } = true;
 
     /// <summary>The least level of the library's own messages that reaches the log.</summary>
     public LogLevel LogLevel { get; private set; } = LogLevel.Warning;
 
-    /// <summary>The start-up settings.</summary>
+    /// <summary>The settings the game chooses once at start-up.</summary>
     public void Configure(bool safeMode = true, LogLevel logLevel = LogLevel.Warning)
     {
         SafeMode = safeMode;
@@ -80,9 +80,11 @@ public sealed class TweenRunner
         for (int i = 0, n = _tweens.Count; i < n; i++)
         {
             Tween tween = _tweens[i];
-            if (!tween.IsActive || tween.Sequence != null || tween.DropIfTargetGone())
+            if (!tween.IsActive || tween.Sequence != null || tween.CreatedFrame == frame)
                 continue;
-            if (!tween.IsPaused && tween.CreatedFrame != frame)
+            if (tween.IsPaused)
+                tween.DropIfTargetGone();
+            else
                 tween.Advance(tween.UsesRealTime ? realDelta : gameDelta);
         }
         RemoveEnded();
