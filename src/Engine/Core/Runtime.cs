@@ -10,6 +10,7 @@ using Engine.Routines;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;
+using Engine.Tweening;
 
 namespace Engine.Core;
 
@@ -35,6 +36,7 @@ public sealed partial class Runtime
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         DelayedCalls = new DelayedCalls(this);
+        Tweens = new TweenRunner(this);
         SceneManager = new SceneManager(this);
         Fader = new SceneFader(this);
         Resources = new ResourceStore(this, options.ContentRoot);
@@ -80,6 +82,8 @@ public sealed partial class Runtime
     public RoutineRunner Routines { get; }
 
     public DelayedCalls DelayedCalls { get; }
+
+    public TweenRunner Tweens { get; }
 
     internal Lifecycle Lifecycle { get; }
 

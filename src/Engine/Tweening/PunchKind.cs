@@ -1,0 +1,9 @@
+namespace Engine.Tweening;
+
+/// <summary>Which local property of a transform a punch swings.</summary>
+internal enum PunchKind
+{
+    Position,
+    Scale,
+    Rotation,
+}

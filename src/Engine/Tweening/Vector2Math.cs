@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Engine.Tweening;
+
+internal struct Vector2Math : ITweenMath<Vector2>
+{
+    public static Vector2 Lerp(Vector2 from, Vector2 to, float t) => from * (1f - t) + to * t;
+
+    public static Vector2 Delta(Vector2 from, Vector2 to) => to - from;
+
+    public static Vector2 Offset(Vector2 value, Vector2 delta, int times) => value + delta * times;
+}
