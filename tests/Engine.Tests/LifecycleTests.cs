@@ -146,6 +146,22 @@ public class LifecycleTests
         Assert.Throws<System.InvalidOperationException>(() => parent.Transform.SetParent(parent.Transform));
     }
 
+    [Fact]
+    public void WorldRotationAgreesWithTheMatrixUnderARotatedParent()
+    {
+        var t = new TestRuntime();
+        GameObject parent = t.Object("parent");
+        parent.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(0.7f, 0.3f, 0f);
+        var child = new GameObject(t.Runtime, "child", parent.Transform);
+        child.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(0f, 0f, 0.9f);
+        System.Numerics.Vector3 viaMatrix = System.Numerics.Vector3.TransformNormal(-System.Numerics.Vector3.UnitZ, child.Transform.LocalToWorldMatrix);
+        Assert.True(System.Numerics.Vector3.Distance(viaMatrix, child.Transform.Forward) < 1e-5f);
+
+        var wanted = System.Numerics.Quaternion.CreateFromYawPitchRoll(-1.1f, 0.2f, 0.4f);
+        child.Transform.Rotation = wanted;
+        Assert.True(System.Numerics.Quaternion.Dot(wanted, child.Transform.Rotation) > 0.99999f);
+    }
+
     [ExecutionOrder(-50)]
     private sealed class EarlyRecorder : Recorder
     {

@@ -86,8 +86,9 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => _parent == null ? _localRotation : _localRotation * _parent.Rotation;
-        set => LocalRotation = _parent == null ? value : value * Quaternion.Inverse(_parent.Rotation);
+        // Numerics quaternions apply the right-hand factor first: the local turn, then the parent's.
+        get => _parent == null ? _localRotation : _parent.Rotation * _localRotation;
+        set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
     public Vector3 LossyScale => _parent == null ? _localScale : _localScale * _parent.LossyScale;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Generic;
+using Engine.Logging;
 using Engine.Objects;
 using orvel.core.Data.Dynamic;
 using orvel.core.Data.Static;
@@ -31,7 +32,7 @@ public abstract class GameManager<StaticDataContainerType, DynamicDataContainerT
         foreach (IBaseManager manager in own)
             AddManager(manager);
 
-        // The tween library arrives with the interface work; it needs no set-up before then.
+        Runtime.Tweens.Configure(safeMode: true, logLevel: LogLevel.Error);
 
         AddManager<CoroutineManager>();
         AddManager<LocalizationManager>();
