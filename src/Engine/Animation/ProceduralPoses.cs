@@ -61,7 +61,7 @@ internal static class ProceduralPoses
         float tuck = Smooth(time / 0.12f);
         pose.Turn(HumanBone.Spine, -12f * tuck);
         pose.Turn(HumanBone.Head, 14f * tuck);
-        Legs(pose, hip: 60f * tuck, knee: -95f * tuck, foot: 25f * tuck);
+        Legs(pose, hip: 80f * tuck, knee: -110f * tuck, foot: 25f * tuck);
         Arms(pose, pitch: 25f * tuck, spread: 20f + 125f * tuck, elbow: 30f * tuck);
     }
 
@@ -110,11 +110,17 @@ internal static class ProceduralPoses
         float pump = MathF.Sin(2f * Tau * time);
         float twist = MathF.Sin(MathF.PI * time);
         float dip = 1f - beat;
+        // The whole body leans into the sway; the legs turn back so the feet stay put.
         pose.HipsOffset = new Vector3(0.03f * sway, 0.06f * beat - 0.03f, 0f);
-        pose.Turn(HumanBone.Hips, 0f, 10f * sway, 18f * twist);
-        pose.Turn(HumanBone.Spine, -4f, -8f * sway, -8f * twist);
-        pose.Turn(HumanBone.Head, 10f * pump, -10f * sway);
-        Legs(pose, hip: 28f * dip, knee: -50f * dip, foot: 20f * dip);
+        pose.Turn(HumanBone.Hips, 0f, -8f * sway, 18f * twist);
+        pose.Turn(HumanBone.Spine, -4f, -3f * sway, -8f * twist);
+        pose.Turn(HumanBone.Head, 10f * pump, 12f * sway);
+        pose.Turn(HumanBone.LeftUpperLeg, 28f * dip, 8f * sway);
+        pose.Turn(HumanBone.RightUpperLeg, 28f * dip, 8f * sway);
+        pose.Turn(HumanBone.LeftLowerLeg, -50f * dip);
+        pose.Turn(HumanBone.RightLowerLeg, -50f * dip);
+        pose.Turn(HumanBone.LeftFoot, 20f * dip);
+        pose.Turn(HumanBone.RightFoot, 20f * dip);
         pose.Turn(HumanBone.LeftUpperArm, 15f, -(125f + 30f * sway));
         pose.Turn(HumanBone.RightUpperArm, 15f, 125f - 30f * sway);
         pose.Turn(HumanBone.LeftLowerArm, 45f + 35f * pump);

@@ -63,12 +63,12 @@ internal sealed class Figure
 
     public Transform Bone(HumanBone bone) => Rig.GetBone(bone)!;
 
-    /// <summary>Joint positions relative to the figure's root, in a fixed order.</summary>
+    /// <summary>Joint positions relative to the figure's root, indexed by role.</summary>
     public Vector3[] Joints()
     {
-        var joints = new Vector3[Skeleton.Length];
+        var joints = new Vector3[Rig.BoneCount];
         for (int i = 0; i < joints.Length; i++)
-            joints[i] = Bone(Skeleton[i].Bone).Position - Root.Transform.Position;
+            joints[i] = Bone((HumanBone)i).Position - Root.Transform.Position;
         return joints;
     }
 
