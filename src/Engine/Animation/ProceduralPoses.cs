@@ -73,7 +73,11 @@ internal static class ProceduralPoses
         float kick = MathF.Sin(Tau * 1.7f * time);
         pose.Turn(HumanBone.Spine, 6f);
         pose.Turn(HumanBone.Head, -14f, 0f, 8f * kick);
-        Arms(pose, pitch: 12f, spread: 140f + 14f * flap, elbow: 18f + 12f * flap);
+        // The arms flail in turn, which reads as alarm rather than a cheer.
+        pose.Turn(HumanBone.LeftUpperArm, 12f, -(140f + 18f * flap));
+        pose.Turn(HumanBone.RightUpperArm, 12f, 140f - 18f * flap);
+        pose.Turn(HumanBone.LeftLowerArm, 20f + 15f * flap);
+        pose.Turn(HumanBone.RightLowerArm, 20f - 15f * flap);
         pose.Turn(HumanBone.LeftUpperLeg, 10f + 16f * kick, -6f);
         pose.Turn(HumanBone.RightUpperLeg, 10f - 16f * kick, 6f);
         pose.Turn(HumanBone.LeftLowerLeg, -25f - 15f * kick);
@@ -121,8 +125,8 @@ internal static class ProceduralPoses
         pose.Turn(HumanBone.RightLowerLeg, -50f * dip);
         pose.Turn(HumanBone.LeftFoot, 20f * dip);
         pose.Turn(HumanBone.RightFoot, 20f * dip);
-        pose.Turn(HumanBone.LeftUpperArm, 15f, -(125f + 30f * sway));
-        pose.Turn(HumanBone.RightUpperArm, 15f, 125f - 30f * sway);
+        pose.Turn(HumanBone.LeftUpperArm, 15f, -(140f + 25f * sway));
+        pose.Turn(HumanBone.RightUpperArm, 15f, 140f - 25f * sway);
         pose.Turn(HumanBone.LeftLowerArm, 45f + 35f * pump);
         pose.Turn(HumanBone.RightLowerArm, 45f - 35f * pump);
     }

@@ -45,7 +45,7 @@ public sealed class VirtualCamera : Component
 
     public FollowSpace FollowSpace { get; set; } = FollowSpace.World;
 
-    /// <summary>Seconds to catch up with the follow target along each axis of <see cref="FollowSpace"/>; zero sticks to it.</summary>
+    /// <summary>Seconds to close 99 % of a jump of the follow target, per axis of <see cref="FollowSpace"/>; zero sticks to it.</summary>
     public Vector3 PositionDamping { get; set; }
 
     public Transform? AimTarget { get; set; }
@@ -53,7 +53,7 @@ public sealed class VirtualCamera : Component
     /// <summary>Added, in world axes, to the aim target's position: aim at a chest rather than the feet.</summary>
     public Vector3 AimOffset { get; set; }
 
-    /// <summary>Seconds to turn towards the aim point; zero turns at once.</summary>
+    /// <summary>Seconds to turn 99 % of the way towards a new aim point; zero turns at once.</summary>
     public float AimDamping { get; set; }
 
     public float FieldOfView { get; set; } = 60f;
