@@ -3,14 +3,9 @@ using Engine.Objects;
 
 namespace Engine.Animation;
 
-/// <summary>
-/// Rotation helpers for bones. World rotations are composed from the parent chain because
-/// <see cref="Transform.Rotation"/> multiplies parent and local in the wrong order for nested objects.
-/// </summary>
+/// <summary>Rotation helpers for bones.</summary>
 internal static class BoneRotation
 {
-    public static Quaternion World(Transform transform) => Relative(transform, null);
-
     /// <summary>The rotation of <paramref name="transform"/> in the axes of its ancestor <paramref name="ancestor"/> (none: the world).</summary>
     public static Quaternion Relative(Transform transform, Transform? ancestor)
     {
@@ -19,9 +14,6 @@ internal static class BoneRotation
             rotation = parent.LocalRotation * rotation;
         return rotation;
     }
-
-    public static void SetWorld(Transform transform, Quaternion rotation) =>
-        transform.LocalRotation = transform.Parent == null ? rotation : Quaternion.Inverse(World(transform.Parent)) * rotation;
 
     /// <summary>The shortest rotation that turns direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
     public static Quaternion FromTo(Vector3 from, Vector3 to)

@@ -67,7 +67,7 @@ public sealed class TwoBoneIK : Component
         // The shoulder's angle between the target line and the upper bone, by the law of cosines.
         float cos = Math.Clamp((upperLength * upperLength + reach * reach - lowerLength * lowerLength) / (2f * upperLength * reach), -1f, 1f);
         float sin = MathF.Sqrt(1f - cos * cos);
-        Vector3 bend = Perpendicular(Vector3.Transform(BendDirection, BoneRotation.World(root)), direction)
+        Vector3 bend = Perpendicular(Vector3.Transform(BendDirection, root.Rotation), direction)
             ?? Perpendicular(elbow - shoulder, direction)
             ?? Perpendicular(MathF.Abs(direction.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, direction)!.Value;
         Vector3 wantedElbow = shoulder + direction * (cos * upperLength) + bend * (sin * upperLength);
@@ -86,5 +86,5 @@ public sealed class TwoBoneIK : Component
     }
 
     private static void TurnTowards(Transform bone, Vector3 from, Vector3 to) =>
-        BoneRotation.SetWorld(bone, BoneRotation.FromTo(from, to) * BoneRotation.World(bone));
+        bone.Rotation = BoneRotation.FromTo(from, to) * bone.Rotation;
 }

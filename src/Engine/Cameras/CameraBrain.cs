@@ -117,7 +117,7 @@ public sealed class CameraBrain : Component
         if (GetComponent<ImpulseListener>() is { Enabled: true } listener)
             pose = pose with { Position = pose.Position + listener.Sample(pose.Position) };
         Transform.Position = pose.Position;
-        WorldRotation.Set(Transform, pose.Rotation);
+        Transform.Rotation = pose.Rotation;
         _camera ??= GetComponent<Camera>();
         if (_camera != null)
             _camera.FieldOfView = pose.FieldOfView;

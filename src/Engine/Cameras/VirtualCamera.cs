@@ -88,12 +88,12 @@ public sealed class VirtualCamera : Component
         if (follow != null)
         {
             if (FollowSpace == FollowSpace.Target)
-                space = WorldRotation.Of(follow);
+                space = follow.Rotation;
             desired = follow.Position + Vector3.Transform(FollowOffset, space);
         }
         _position = jump ? desired : Damp(_position, desired, space, deltaTime);
 
-        Quaternion aim = WorldRotation.Of(Transform);
+        Quaternion aim = Transform.Rotation;
         Transform? aimTarget = Existing(AimTarget);
         if (aimTarget != null)
         {
