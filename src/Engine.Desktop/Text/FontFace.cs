@@ -107,9 +107,7 @@ internal sealed unsafe class FontFace
 
     private static Font LoadAtlas(string path, int[] codePoints, Logger log, out bool loaded)
     {
-        Font font = Raylib.LoadFontEx(path, AtlasSize, codePoints, codePoints.Length);
-        // A font collection (.ttc) or an unreadable file comes back as the built-in font, still "valid".
-        if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        if (!FontAtlas.TryLoad(path, codePoints, AtlasSize, out Font font))
         {
             log.Warning($"Font '{path}' could not be loaded (raylib reads single .ttf/.otf faces only); using the built-in font.");
             loaded = false;

@@ -5,7 +5,7 @@ public readonly record struct UiLook(Color Normal, Color Hover, Color Pressed, C
 {
     public static readonly UiLook Default = new(
         Color.White,
-        new Color(1.08f, 1.08f, 1.08f),
-        new Color(0.78f, 0.78f, 0.82f),
-        new Color(0.72f, 0.72f, 0.72f, 0.55f));
+        new Color(0.92f, 0.92f, 0.95f),
+        new Color(0.78f, 0.78f, 0.84f),
+        new Color(0.6f, 0.62f, 0.68f, 0.85f));
 }

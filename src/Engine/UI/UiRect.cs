@@ -15,6 +15,10 @@ public sealed class UiRect : Component
 {
     private readonly List<UiElement> _elements = new();
     private int _componentsSeen = -1;
+    private UiGroup? _group;
+    private UiLayoutGroup? _layoutGroup;
+    private UiScrollView? _scrollView;
+    private UiSafeArea? _safeArea;
 
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
@@ -70,32 +74,61 @@ public sealed class UiRect : Component
     {
         get
         {
-            if (_componentsSeen != GameObject.Components.Count)
-                Rescan();
+            Scan();
             return _elements;
         }
     }
 
-    internal UiGroup? Group { get; private set; }
+    internal UiGroup? Group
+    {
+        get
+        {
+            Scan();
+            return _group;
+        }
+    }
 
-    internal UiLayoutGroup? LayoutGroup { get; private set; }
+    internal UiLayoutGroup? LayoutGroup
+    {
+        get
+        {
+            Scan();
+            return _layoutGroup;
+        }
+    }
 
-    internal UiScrollView? ScrollView { get; private set; }
+    internal UiScrollView? ScrollView
+    {
+        get
+        {
+            Scan();
+            return _scrollView;
+        }
+    }
 
-    internal UiSafeArea? SafeArea { get; private set; }
+    internal UiSafeArea? SafeArea
+    {
+        get
+        {
+            Scan();
+            return _safeArea;
+        }
+    }
 
     internal UiRect? ParentRect => Transform.Parent?.GameObject.GetComponent<UiRect>();
 
     /// <summary>Elements are found again whenever the object gained or lost components.</summary>
-    private void Rescan()
+    private void Scan()
     {
         IReadOnlyList<Component> components = GameObject.Components;
+        if (_componentsSeen == components.Count)
+            return;
         _componentsSeen = components.Count;
         _elements.Clear();
-        Group = null;
-        LayoutGroup = null;
-        ScrollView = null;
-        SafeArea = null;
+        _group = null;
+        _layoutGroup = null;
+        _scrollView = null;
+        _safeArea = null;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not UiElement element || element.IsDestroyed)
@@ -103,10 +136,10 @@ public sealed class UiRect : Component
             _elements.Add(element);
             switch (element)
             {
-                case UiGroup group: Group ??= group; break;
-                case UiLayoutGroup layout: LayoutGroup ??= layout; break;
-                case UiScrollView scroll: ScrollView ??= scroll; break;
-                case UiSafeArea safe: SafeArea ??= safe; break;
+                case UiGroup group: _group ??= group; break;
+                case UiLayoutGroup layout: _layoutGroup ??= layout; break;
+                case UiScrollView scroll: _scrollView ??= scroll; break;
+                case UiSafeArea safe: _safeArea ??= safe; break;
             }
         }
     }
