@@ -197,6 +197,7 @@ public sealed class UiTextField : UiSelectable
         }
         Replace(_caret, 0, insert);
         _caret += insert.Length;
+        RestartBlink();
     }
 
     /// <summary>A combining mark or joiner typed after a letter makes no new element.</summary>
