@@ -10,12 +10,16 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UiScrollView : UiElement
 {
+    /// <summary>Seconds a dragging finger must rest for its release to start no glide.</summary>
+    private const float StopAfterRest = 0.05f;
+
     private Vector2 _offset;
     private Vector2 _maxOffset;
     private Vector2 _velocity;
     private Vector2 _dragStartOffset;
     private Vector2 _dragStartPointer;
     private Vector2 _lastFrameOffset;
+    private float _stillTime;
     private bool _dragging;
 
     public UiRect? Content { get; set; }
@@ -95,6 +99,7 @@ public sealed class UiScrollView : UiElement
         _dragStartOffset = _offset;
         _dragStartPointer = position;
         _lastFrameOffset = _offset;
+        _stillTime = 0f;
     }
 
     protected internal override void OnPointerDrag(Vector2 position)
@@ -128,9 +133,11 @@ public sealed class UiScrollView : UiElement
             return;
         if (_dragging)
         {
-            // Smoothed, so the glide after release follows the last few frames rather than the last one.
+            // Smoothed, so the glide after release follows the last few frames rather than the last one;
+            // a finger that rested a moment before lifting does not glide at all.
             Vector2 frameVelocity = (_offset - _lastFrameOffset) / dt;
-            _velocity = Vector2.Lerp(_velocity, frameVelocity, 0.5f);
+            _stillTime = frameVelocity == Vector2.Zero ? _stillTime + dt : 0f;
+            _velocity = _stillTime >= StopAfterRest ? Vector2.Zero : Vector2.Lerp(_velocity, frameVelocity, 0.5f);
             _lastFrameOffset = _offset;
             return;
         }
