@@ -39,8 +39,6 @@ public sealed class TextLayout
 
     public IReadOnlyList<TextPiece> Pieces => _pieces;
 
-    public string Text => _text;
-
     /// <summary>The size the text was laid out at, in pixels: the label's, or the one auto-size chose.</summary>
     public float FontSize { get; private set; }
 
@@ -48,8 +46,6 @@ public sealed class TextLayout
     public Vector2 Extent { get; private set; }
 
     public int LineCount => _lineWidths.Count;
-
-    public float LineWidth(int line) => _lineWidths[line];
 
     /// <summary>Lays the text out again if anything it depends on changed; true when it did.</summary>
     internal bool Update(ICanvas2D measurer, string text, in TextSettings settings, Vector2 box)

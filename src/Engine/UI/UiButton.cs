@@ -1,5 +1,4 @@
 using System;
-using System.Numerics;
 
 namespace Engine.UI;
 
@@ -8,5 +7,5 @@ public sealed class UiButton : UiSelectable
     /// <summary>Raised on release over the button after a press on it.</summary>
     public event Action? Clicked;
 
-    protected override void OnClick(Vector2 position) => Clicked?.Invoke();
+    protected override void OnClick() => Clicked?.Invoke();
 }

@@ -99,7 +99,7 @@ public sealed partial class UiCanvas
         UiRect? hit = HitTest(screenPosition);
         if (hit == null)
             return false;
-        ScrollViewAbove(hit)?.OnWheel(delta);
+        ScrollViewAbove(hit)?.Wheel(delta);
         return true;
     }
 

@@ -32,7 +32,4 @@ public abstract class UiElement : Component
 
     /// <summary>The press was handed to someone else (a scroll view that started dragging).</summary>
     protected internal virtual void OnPointerCancel() { }
-
-    /// <summary>Return true to take the wheel turn.</summary>
-    protected internal virtual bool OnWheel(float delta) => false;
 }

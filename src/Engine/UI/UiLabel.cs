@@ -40,9 +40,6 @@ public sealed class UiLabel : UiGraphic
     /// <summary>The layout of the last draw or <see cref="UpdateLayout"/>, in pixels.</summary>
     public TextLayout Layout => _layout;
 
-    /// <summary>The font size the text was last laid out at, in canvas units.</summary>
-    public float ShownFontSize => _layout.FontSize / (Rect.Canvas?.Scale ?? 1f);
-
     /// <summary>Lays the text out for its current box with <paramref name="measurer"/>, as drawing does.</summary>
     public void UpdateLayout(ICanvas2D measurer, float scale)
     {

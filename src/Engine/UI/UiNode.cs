@@ -138,18 +138,23 @@ public readonly struct UiNode
         return this;
     }
 
-    public UiNode Align(HAlign horizontal, VAlign vertical = VAlign.Middle) => With<UiLabel>(l =>
+    public UiNode Align(HAlign horizontal, VAlign vertical = VAlign.Middle)
     {
-        l.HorizontalAlignment = horizontal;
-        l.VerticalAlignment = vertical;
-    });
+        UiLabel label = Get<UiLabel>();
+        label.HorizontalAlignment = horizontal;
+        label.VerticalAlignment = vertical;
+        return this;
+    }
 
-    public UiNode AutoSize(float min, float max) => With<UiLabel>(l =>
+    /// <summary>The label picks the largest size between the two that fits its box.</summary>
+    public UiNode AutoSize(float min, float max)
     {
-        l.AutoSize = true;
-        l.MinFontSize = min;
-        l.MaxFontSize = max;
-    });
+        UiLabel label = Get<UiLabel>();
+        label.AutoSize = true;
+        label.MinFontSize = min;
+        label.MaxFontSize = max;
+        return this;
+    }
 
     // Behaviour.
 

@@ -45,8 +45,6 @@ public sealed class UiScrollView : UiElement
 
     public Vector2 Velocity => _velocity;
 
-    public bool IsDragging => _dragging;
-
     public override bool IsPointerTarget => true;
 
     protected internal override bool TakesPress => true;
@@ -118,12 +116,11 @@ public sealed class UiScrollView : UiElement
 
     protected internal override void OnPointerCancel() => _dragging = false;
 
-    protected internal override bool OnWheel(float delta)
+    internal void Wheel(float delta)
     {
         Vector2 step = Vertical ? new Vector2(0f, delta * WheelStep) : new Vector2(delta * WheelStep, 0f);
         _velocity = Vector2.Zero;
         _offset = Clamp(_offset - step);
-        return true;
     }
 
     protected override void OnUpdate()

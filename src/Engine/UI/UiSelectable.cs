@@ -64,7 +64,7 @@ public abstract class UiSelectable : UiElement
         _pressed = false;
         _pointerOver = false;
         if (over && IsInteractable)
-            OnClick(position);
+            OnClick();
     }
 
     protected internal override void OnPointerCancel()
@@ -76,5 +76,5 @@ public abstract class UiSelectable : UiElement
     protected override void OnDisable() => OnPointerCancel();
 
     /// <summary>A press that began here was released here.</summary>
-    protected abstract void OnClick(Vector2 position);
+    protected abstract void OnClick();
 }

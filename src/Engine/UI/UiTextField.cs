@@ -105,7 +105,7 @@ public sealed class UiTextField : UiSelectable
         RestartBlink();
     }
 
-    protected override void OnClick(Vector2 position) { }
+    protected override void OnClick() { }
 
     protected override void OnUpdate()
     {

@@ -31,7 +31,7 @@ public sealed class UiToggle : UiSelectable
     /// <summary>Sets the value without raising <see cref="ValueChanged"/>, for showing stored settings.</summary>
     public void SetWithoutNotify(bool isOn) => _isOn = isOn;
 
-    protected override void OnClick(Vector2 position) => IsOn = !IsOn;
+    protected override void OnClick() => IsOn = !IsOn;
 
     protected internal override void OnDraw(UiPainter painter, RectF rect)
     {
