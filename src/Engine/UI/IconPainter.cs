@@ -18,7 +18,7 @@ public static class IconPainter
     private static readonly Color Violet = Color.FromBytes(124, 92, 255);
     private static readonly Color VioletDark = Color.FromBytes(86, 60, 204);
     private static readonly Color Yellow = Color.FromBytes(255, 214, 64);
-    private static readonly Color Orange = Color.FromBytes(245, 140, 30);
+    private static readonly Color Orange = Color.FromBytes(255, 176, 32);
     private static readonly Color Steel = Color.FromBytes(140, 156, 182);
     private static readonly Color SteelDark = Color.FromBytes(82, 96, 122);
     private static readonly Color Green = Color.FromBytes(52, 199, 123);
@@ -90,10 +90,8 @@ public static class IconPainter
     {
         ReadOnlySpan<Vector2> upper = [new(0.62f, 0.03f), new(0.2f, 0.56f), new(0.48f, 0.56f), new(0.53f, 0.42f)];
         ReadOnlySpan<Vector2> lower = [new(0.53f, 0.42f), new(0.48f, 0.56f), new(0.38f, 0.97f), new(0.8f, 0.42f)];
-        b.Polygon(upper, 1.14f, Orange);
-        b.Polygon(lower, 1.14f, Orange);
         b.Polygon(upper, 1f, Yellow);
-        b.Polygon(lower, 1f, Yellow);
+        b.Polygon(lower, 1f, Orange);
     }
 
     private static void Gear(Box b)
@@ -123,8 +121,8 @@ public static class IconPainter
         b.Line(0.3f, 0.66f, 0.84f, 0.66f, 0.075f, Ink);
         ReadOnlySpan<Vector2> basket = [new(0.22f, 0.28f), new(0.93f, 0.28f), new(0.83f, 0.58f), new(0.29f, 0.58f)];
         b.Polygon(basket, 1f, Green);
-        b.Line(0.45f, 0.34f, 0.46f, 0.52f, 0.045f, Shine);
-        b.Line(0.64f, 0.34f, 0.63f, 0.52f, 0.045f, Shine);
+        b.Rect(0.43f, 0.34f, 0.045f, 0.18f, 0.02f, Shine);
+        b.Rect(0.62f, 0.34f, 0.045f, 0.18f, 0.02f, Shine);
         b.Circle(0.36f, 0.82f, 0.08f, Ink);
         b.Circle(0.76f, 0.82f, 0.08f, Ink);
     }

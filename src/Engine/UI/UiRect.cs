@@ -117,6 +117,17 @@ public sealed class UiRect : Component
 
     internal UiRect? ParentRect => Transform.Parent?.GameObject.GetComponent<UiRect>();
 
+    /// <summary>The canvas above this box, also before it was first laid out.</summary>
+    internal UiCanvas? FindCanvas()
+    {
+        if (Canvas != null)
+            return Canvas;
+        for (Transform? t = Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<UiCanvas>() is { } canvas)
+                return canvas;
+        return null;
+    }
+
     /// <summary>Elements are found again whenever the object gained or lost components.</summary>
     private void Scan()
     {

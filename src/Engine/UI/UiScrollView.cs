@@ -52,9 +52,10 @@ public sealed class UiScrollView : UiElement
     /// <summary>Scrolls the least distance that shows all of <paramref name="item"/>, a box inside the content.</summary>
     public void ScrollToItem(UiRect item)
     {
-        if (Content == null)
+        UiCanvas? canvas = Rect.FindCanvas();
+        if (Content == null || canvas == null)
             return;
-        Rect.Canvas?.UpdateLayout();
+        canvas.UpdateLayout();
         RectF viewport = Rect.Rect;
         RectF content = Content.Rect;
         RectF target = item.Rect;
@@ -68,7 +69,7 @@ public sealed class UiScrollView : UiElement
             offset.X = ShowSpan(offset.X, left, target.Width, viewport.Width);
         _velocity = Vector2.Zero;
         _offset = Clamp(offset);
-        Rect.Canvas?.UpdateLayout();
+        canvas.UpdateLayout();
     }
 
     /// <summary>The <paramref name="index"/>th child of the content.</summary>

@@ -17,7 +17,7 @@ public class UiScrollViewTests
 
     private sealed class Scene
     {
-        public Scene(CanvasLog? log = null)
+        public Scene(CanvasLog? log = null, bool laidOut = true)
         {
             Ui = new UiHarness(canvas: log);
             UiNode canvas = Ui.NewCanvas();
@@ -30,7 +30,8 @@ public class UiScrollViewTests
                 int index = i;
                 row.OnClick(() => Clicked = index);
             }
-            Ui.Frame();
+            if (laidOut)
+                Ui.Frame();
         }
 
         public UiHarness Ui { get; }
@@ -156,6 +157,16 @@ public class UiScrollViewTests
         Assert.Equal(120f, s.Scroll.Offset.Y, 2);
 
         s.Scroll.ScrollToItem(19);
+        Assert.Equal(MaxOffset, s.Scroll.Offset.Y, 2);
+    }
+
+    [Fact]
+    public void Scroll_to_item_works_on_a_list_built_this_frame()
+    {
+        var s = new Scene(laidOut: false);
+
+        s.Scroll.ScrollToItem(19);
+
         Assert.Equal(MaxOffset, s.Scroll.Offset.Y, 2);
     }
 
