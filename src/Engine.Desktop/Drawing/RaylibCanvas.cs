@@ -10,17 +10,21 @@ namespace Engine.Desktop.Drawing;
 
 /// <summary>
 /// Draws overlays with raylib in window pixels. Text is Noto Sans from the content folder's
-/// fonts; a text size is the line height in pixels, ascender to descender.
+/// fonts, with Noto Sans CJK for the Chinese and Japanese characters it lacks; a text size is
+/// the line height in pixels, ascender to descender.
 /// </summary>
 public sealed class RaylibCanvas : ICanvas2D
 {
     public const string RegularFontFile = "NotoSans-Regular.ttf";
     public const string BoldFontFile = "NotoSans-Bold.ttf";
+    public const string RegularCjkFontFile = "NotoSansCJK-Subset-Regular.otf";
+    public const string BoldCjkFontFile = "NotoSansCJK-Subset-Bold.otf";
 
-    private readonly FontFace _regular;
-    private readonly FontFace _bold;
+    private readonly FontStack _regular;
+    private readonly FontStack _bold;
+    private readonly ClipStack _clips = new();
 
-    /// <summary>Needs an open window; <paramref name="fontFolder"/> holds the two font files.</summary>
+    /// <summary>Needs an open window; <paramref name="fontFolder"/> holds the font files.</summary>
     internal RaylibCanvas(string? fontFolder, Logger log)
     {
         string? regular = FindFont(fontFolder, RegularFontFile);
@@ -28,14 +32,16 @@ public sealed class RaylibCanvas : ICanvas2D
         if (regular == null || bold == null)
         {
             log.Warning($"The fonts {RegularFontFile} and {BoldFontFile} are not both in '{fontFolder}'; text uses raylib's built-in font.");
-            _regular = _bold = FontFace.Load(null, log);
+            _regular = _bold = new FontStack(FontFace.Load(null, StandardCodePoints.Create(), log));
             return;
         }
-        _regular = FontFace.Load(regular, log);
-        _bold = FontFace.Load(bold, log);
+        _regular = LoadStack(regular, FindFont(fontFolder, RegularCjkFontFile), log);
+        _bold = LoadStack(bold, FindFont(fontFolder, BoldCjkFontFile), log);
     }
 
     public Vector2 Size { get; internal set; }
+
+    public float TextBaseline => _regular.Baseline;
 
     public void FillRect(RectF rect, Color color) => Raylib.DrawRectangleRec(ToRectangle(rect), color.ToRaylib());
 
@@ -103,19 +109,45 @@ public sealed class RaylibCanvas : ICanvas2D
             ShapeMath.ToRaylibAngle(startAngle), ShapeMath.ToRaylibAngle(endAngle), segments, color.ToRaylib());
     }
 
-    public void DrawText(string text, Vector2 position, float size, Color color, FontWeight weight = FontWeight.Regular)
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0f || color.A <= 0f)
-            return;
-        Face(weight).Draw(text, position, size, color.ToRaylib());
+        // raylib culls triangles that are not counter-clockwise as seen on screen.
+        if (ShapeMath.Cross(a, b, c) > 0f)
+            (b, c) = (c, b);
+        Raylib.DrawTriangle(a, b, c, color.ToRaylib());
     }
 
-    public Vector2 MeasureText(string text, float size, FontWeight weight = FontWeight.Regular) =>
-        string.IsNullOrEmpty(text) ? new Vector2(0f, size) : new Vector2(Face(weight).MeasureWidth(text, size), size);
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        if (thickness > 0f)
+            Raylib.DrawLineEx(from, to, thickness, color.ToRaylib());
+    }
+
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, FontWeight weight = FontWeight.Regular)
+    {
+        if (text.IsEmpty || size <= 0f || color.A <= 0f)
+            return;
+        Stack(weight).Draw(text, position, size, color.ToRaylib());
+    }
+
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, FontWeight weight = FontWeight.Regular) =>
+        text.IsEmpty ? new Vector2(0f, size) : new Vector2(Stack(weight).MeasureWidth(text, size), size);
+
+    public void PushClip(RectF rect) => Scissor(_clips.Push(rect));
+
+    public void PopClip()
+    {
+        if (_clips.Pop() is { } outer)
+            Scissor(outer);
+        else
+            Raylib.EndScissorMode();
+    }
 
     /// <summary>After the frame was drawn: grows the atlases by the characters text lacked.</summary>
     internal void EndFrame()
     {
+        if (_clips.Depth > 0)
+            throw new InvalidOperationException("A clip pushed while drawing was not popped.");
         _regular.EndFrame();
         if (_bold != _regular)
             _bold.EndFrame();
@@ -124,10 +156,31 @@ public sealed class RaylibCanvas : ICanvas2D
     internal void Unload()
     {
         _regular.Unload();
-        _bold.Unload();
+        if (_bold != _regular)
+            _bold.Unload();
     }
 
-    private FontFace Face(FontWeight weight) => weight == FontWeight.Bold ? _bold : _regular;
+    private static FontStack LoadStack(string main, string? cjk, Logger log)
+    {
+        FontFace mainFace = FontFace.Load(main, StandardCodePoints.Create(), log);
+        if (cjk == null)
+        {
+            log.Warning($"No CJK font next to '{main}'; Chinese and Japanese characters draw as '?'.");
+            return new FontStack(mainFace);
+        }
+        return new FontStack(mainFace, FontFace.Load(cjk, StandardCodePoints.CreateCjk(), log));
+    }
+
+    private FontStack Stack(FontWeight weight) => weight == FontWeight.Bold ? _bold : _regular;
+
+    private static void Scissor(RectF clip)
+    {
+        int x = (int)MathF.Floor(clip.X);
+        int y = (int)MathF.Floor(clip.Y);
+        int right = (int)MathF.Ceiling(clip.Right);
+        int bottom = (int)MathF.Ceiling(clip.Bottom);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+    }
 
     private static string? FindFont(string? folder, string file)
     {

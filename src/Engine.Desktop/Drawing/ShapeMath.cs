@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 
 namespace Engine.Desktop.Drawing;
 
@@ -46,4 +47,7 @@ internal static class ShapeMath
 
     /// <summary>The canvas measures angles from the top, clockwise; raylib from the right, also clockwise on screen.</summary>
     public static float ToRaylibAngle(float canvasDegrees) => canvasDegrees - 90f;
+
+    /// <summary>Twice the signed area of the triangle; negative when its corners run counter-clockwise on a Y-down screen.</summary>
+    public static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 }

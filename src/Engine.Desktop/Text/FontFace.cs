@@ -1,15 +1,15 @@
 using System;
+using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
-using System.Numerics;
 using Engine.Logging;
 using Raylib_cs;
 
 namespace Engine.Desktop.Text;
 
 /// <summary>
-/// One weight of the text font: a glyph atlas rasterised large and drawn scaled down, grown
-/// by the code points that text needed and the atlas lacked.
+/// One font file as a glyph atlas rasterised large and drawn scaled down, grown by the code
+/// points that text needed and the atlas lacked.
 /// </summary>
 internal sealed unsafe class FontFace
 {
@@ -26,9 +26,10 @@ internal sealed unsafe class FontFace
     private GlyphTable _glyphs;
     private bool _ownsFont;
 
-    private FontFace(string? path, Logger log, CodePointCoverage coverage, Font font, bool ownsFont)
+    private FontFace(string? path, FontFile? file, Logger log, CodePointCoverage coverage, Font font, bool ownsFont)
     {
         _path = path;
+        File = file;
         _log = log;
         _coverage = coverage;
         _font = font;
@@ -36,45 +37,36 @@ internal sealed unsafe class FontFace
         _glyphs = ReadGlyphs(font, ownsFont);
     }
 
-    /// <summary>Loads the font file, or raylib's built-in font when <paramref name="path"/> is null.</summary>
-    public static FontFace Load(string? path, Logger log)
+    /// <summary>
+    /// Loads the font file with an atlas of <paramref name="initial"/>, or raylib's built-in font
+    /// when <paramref name="path"/> is null or unreadable.
+    /// </summary>
+    public static FontFace Load(string? path, IEnumerable<int> initial, Logger log)
     {
-        var coverage = new CodePointCoverage(StandardCodePoints.Create());
+        var coverage = new CodePointCoverage(initial);
         if (path == null)
-            return new FontFace(null, log, coverage, Raylib.GetFontDefault(), false);
-        Font font = LoadAtlas(path, coverage.TakeAll(), log, out bool loaded);
-        return new FontFace(loaded ? path : null, log, coverage, font, loaded);
+            return new FontFace(null, null, log, coverage, Raylib.GetFontDefault(), false);
+        FontFile? file = ReadFile(path, log);
+        Font font = file == null ? Raylib.GetFontDefault() : LoadAtlas(path, coverage.TakeAll(), log, out _);
+        bool owns = file != null && font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
+        return new FontFace(owns ? path : null, owns ? file : null, log, coverage, font, owns);
     }
+
+    /// <summary>The file's metrics; null for the built-in font.</summary>
+    public FontFile? File { get; }
 
     public GlyphTable Glyphs => _glyphs;
 
-    public float MeasureWidth(ReadOnlySpan<char> text, float size) => _glyphs.MeasureWidth(text, size, Coverage);
+    public Texture2D Texture => _font.Texture;
 
-    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color tint)
+    /// <summary>Finds the atlas glyph, noting a code point the atlas still lacks for the next rebuild.</summary>
+    public bool TryGlyph(int codePoint, out int glyph)
     {
-        float scale = size / _glyphs.BaseSize;
-        float padding = _glyphs.Padding;
-        // Whole-pixel origins keep the glyphs' vertical stems from smearing over two pixels.
-        float penX = MathF.Round(position.X);
-        float top = MathF.Round(position.Y);
-        int cursor = 0;
-        while (_glyphs.NextGlyph(text, ref cursor, Coverage, out int index))
-        {
-            if (index == GlyphTable.NoGlyph)
-                continue;
-            ref readonly GlyphMetrics glyph = ref _glyphs[index];
-            if (glyph.Source.Width > 0f && glyph.CodePoint != ' ')
-            {
-                var source = new Rectangle(
-                    glyph.Source.X - padding, glyph.Source.Y - padding,
-                    glyph.Source.Width + 2f * padding, glyph.Source.Height + 2f * padding);
-                var target = new Rectangle(
-                    penX + (glyph.OffsetX - padding) * scale, top + (glyph.OffsetY - padding) * scale,
-                    source.Width * scale, source.Height * scale);
-                Raylib.DrawTexturePro(_font.Texture, source, target, Vector2.Zero, 0f, tint);
-            }
-            penX += glyph.Advance * scale;
-        }
+        if (_glyphs.TryFind(codePoint, out glyph))
+            return true;
+        if (_ownsFont)
+            _coverage.NoteMissing(codePoint);
+        return false;
     }
 
     /// <summary>Rebuilds the atlas once with the code points text needed since the last call.</summary>
@@ -100,14 +92,22 @@ internal sealed unsafe class FontFace
         _ownsFont = false;
     }
 
-    /// <summary>Missing code points are only worth noting when the atlas can grow.</summary>
-    private CodePointCoverage? Coverage => _ownsFont ? _coverage : null;
+    private static FontFile? ReadFile(string path, Logger log)
+    {
+        try
+        {
+            return FontFile.Read(path);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or IndexOutOfRangeException or ArgumentOutOfRangeException)
+        {
+            log.Warning($"Font '{path}' could not be read ({e.Message}); using the built-in font.");
+            return null;
+        }
+    }
 
     private static Font LoadAtlas(string path, int[] codePoints, Logger log, out bool loaded)
     {
-        Font font = Raylib.LoadFontEx(path, AtlasSize, codePoints, codePoints.Length);
-        // A font collection (.ttc) or an unreadable file comes back as the built-in font, still "valid".
-        if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        if (!FontAtlas.TryLoad(path, codePoints, AtlasSize, out Font font))
         {
             log.Warning($"Font '{path}' could not be loaded (raylib reads single .ttf/.otf faces only); using the built-in font.");
             loaded = false;

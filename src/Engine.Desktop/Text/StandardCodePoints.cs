@@ -20,10 +20,20 @@ internal static class StandardCodePoints
         (0xFFFD, 0xFFFD), // replacement character, drawn for broken text
     ];
 
-    public static List<int> Create()
+    /// <summary>The CJK face starts nearly empty: its characters are many and each text needs few.</summary>
+    private static readonly (int First, int Last)[] CjkRanges =
+    [
+        (0x3000, 0x3002), // ideographic space, comma and full stop
+    ];
+
+    public static List<int> Create() => FromRanges(Ranges);
+
+    public static List<int> CreateCjk() => FromRanges(CjkRanges);
+
+    private static List<int> FromRanges((int First, int Last)[] ranges)
     {
         var codePoints = new List<int>();
-        foreach ((int first, int last) in Ranges)
+        foreach ((int first, int last) in ranges)
             for (int c = first; c <= last; c++)
                 codePoints.Add(c);
         return codePoints;

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 
 namespace Engine.Drawing;
@@ -9,6 +10,9 @@ namespace Engine.Drawing;
 public interface ICanvas2D
 {
     Vector2 Size { get; }
+
+    /// <summary>Fraction of a text size that lies above the baseline, for lining up runs of different sizes.</summary>
+    float TextBaseline { get; }
 
     void FillRect(RectF rect, Color color);
 
@@ -23,8 +27,18 @@ public interface ICanvas2D
     /// <summary>A ring sector; angles in degrees, 0 pointing up, growing clockwise.</summary>
     void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color);
 
-    /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>
-    void DrawText(string text, Vector2 position, float size, Color color, FontWeight weight = FontWeight.Regular);
+    /// <summary>The corners may come in either winding.</summary>
+    void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color);
 
-    Vector2 MeasureText(string text, float size, FontWeight weight = FontWeight.Regular);
+    void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
+
+    /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>
+    void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, FontWeight weight = FontWeight.Regular);
+
+    Vector2 MeasureText(ReadOnlySpan<char> text, float size, FontWeight weight = FontWeight.Regular);
+
+    /// <summary>Limits drawing to <paramref name="rect"/> and the clips pushed before it, until the matching <see cref="PopClip"/>.</summary>
+    void PushClip(RectF rect);
+
+    void PopClip();
 }

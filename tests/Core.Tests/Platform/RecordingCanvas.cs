@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine;
@@ -11,6 +12,8 @@ internal sealed class RecordingCanvas : ICanvas2D
     public RecordingCanvas(Vector2 size) => Size = size;
 
     public Vector2 Size { get; }
+
+    public float TextBaseline => 0.8f;
 
     public List<(RectF Rect, Color Color)> Rects { get; } = new();
 
@@ -28,7 +31,15 @@ internal sealed class RecordingCanvas : ICanvas2D
 
     public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color) { }
 
-    public void DrawText(string text, Vector2 position, float size, Color color, FontWeight weight = FontWeight.Regular) => Texts.Add(text);
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
 
-    public Vector2 MeasureText(string text, float size, FontWeight weight = FontWeight.Regular) => new(text.Length * size * 0.55f, size);
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
+
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, FontWeight weight = FontWeight.Regular) => Texts.Add(text.ToString());
+
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, FontWeight weight = FontWeight.Regular) => new(text.Length * size * 0.55f, size);
+
+    public void PushClip(RectF rect) { }
+
+    public void PopClip() { }
 }

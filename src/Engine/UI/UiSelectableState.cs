@@ -1,0 +1,9 @@
+namespace Engine.UI;
+
+public enum UiSelectableState
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}
