@@ -11,7 +11,7 @@ from fontTools.ttLib import TTCollection
 
 SOURCE = "/usr/share/fonts/opentype/noto/NotoSansCJK-{}.ttc"
 FACE = "Noto Sans CJK SC"
-HERE = os.path.dirname(os.path.abspath(__file__))
+HERE = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "src", "BlastTag", "content", "fonts")
 
 
 def double_byte_set(codec, rows, cells=range(0xA1, 0xFF)):
