@@ -1,0 +1,184 @@
+using System;
+using System.Collections.Generic;
+
+namespace Engine.Audio.Synthesis;
+
+/// <summary>
+/// A mono track to build a sound in: notes and noise are added at times in seconds, then the
+/// whole is filtered, echoed, levelled and turned into a clip. Anything that would fall past
+/// the end is dropped.
+/// </summary>
+public sealed class SampleBuffer
+{
+    public const int DefaultSampleRate = 44100;
+
+    private const int CoefficientStep = 32;
+
+    public SampleBuffer(float seconds, int sampleRate = DefaultSampleRate)
+        : this(new float[Math.Max(0, (int)MathF.Round(seconds * sampleRate))], sampleRate)
+    {
+    }
+
+    private SampleBuffer(float[] data, int sampleRate)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        Data = data;
+        SampleRate = sampleRate;
+    }
+
+    public int SampleRate { get; }
+
+    public float[] Data { get; }
+
+    public int Length => Data.Length;
+
+    public float Seconds => (float)Length / SampleRate;
+
+    public void Add(in Tone tone, float at)
+    {
+        var oscillator = new Oscillator(tone.Waveform, tone.PulseWidth);
+        BiquadFilter filter = tone.LowPass > 0f ? BiquadFilter.LowPass(tone.LowPass, 0.707f, SampleRate) : default;
+        bool filtered = tone.LowPass > 0f;
+        bool steady = tone.Pitch.IsSteady;
+        float frequency = tone.Pitch.Start;
+        int start = IndexOf(at);
+        int count = (int)(tone.Envelope.Length(tone.Duration) * SampleRate);
+        for (int i = Math.Max(0, -start), end = Math.Min(count, Length - start); i < end; i++)
+        {
+            float t = (float)i / SampleRate;
+            float sample = oscillator.Next(steady ? frequency : tone.Pitch.At(t), SampleRate)
+                * tone.Envelope.Level(t, tone.Duration) * tone.Gain;
+            Data[start + i] += filtered ? filter.Process(sample) : sample;
+        }
+    }
+
+    public void Add(in NoiseBurst burst, float at)
+    {
+        var noise = new Noise(burst.Seed);
+        var lowPass = BiquadFilter.LowPass(burst.LowPassStart, 0.707f, SampleRate);
+        OnePoleFilter highPass = OnePoleFilter.HighPass(Math.Max(1f, burst.HighPass), SampleRate);
+        bool glides = burst.LowPassEnd != burst.LowPassStart;
+        int start = IndexOf(at);
+        int count = (int)(burst.Envelope.Length(burst.Duration) * SampleRate);
+        for (int i = Math.Max(0, -start), end = Math.Min(count, Length - start); i < end; i++)
+        {
+            float t = (float)i / SampleRate;
+            if (glides && i % CoefficientStep == 0)
+                lowPass.SetLowPass(Glide(burst.LowPassStart, burst.LowPassEnd, (float)i / count), 0.707f, SampleRate);
+            float sample = lowPass.Process(noise.Next(burst.Rate, SampleRate));
+            if (burst.HighPass > 0f)
+                sample = highPass.Process(sample);
+            Data[start + i] += sample * burst.Envelope.Level(t, burst.Duration) * burst.Gain;
+        }
+    }
+
+    public void Add(in VocalTone voice, float at)
+    {
+        var source = new Oscillator(Waveform.Saw);
+        var breath = new Noise(voice.Seed);
+        BiquadFilter f1 = default, f2 = default, f3 = default;
+        int start = IndexOf(at);
+        int count = (int)(voice.Envelope.Length(voice.Duration) * SampleRate);
+        for (int i = Math.Max(0, -start), end = Math.Min(count, Length - start); i < end; i++)
+        {
+            float t = (float)i / SampleRate;
+            if (i % CoefficientStep == 0 || i == Math.Max(0, -start))
+            {
+                Formant vowel = VowelAt(voice.Vowels, t / Math.Max(voice.Duration, 1e-3f));
+                f1.SetBandPass(vowel.F1, 6f, SampleRate);
+                f2.SetBandPass(vowel.F2, 9f, SampleRate);
+                f3.SetBandPass(vowel.F3, 12f, SampleRate);
+            }
+            float buzz = source.Next(voice.Pitch.At(t), SampleRate) * (1f - voice.Breath) + breath.Next() * voice.Breath;
+            float sample = f1.Process(buzz) + 0.6f * f2.Process(buzz) + 0.3f * f3.Process(buzz);
+            Data[start + i] += sample * voice.Envelope.Level(t, voice.Duration) * voice.Gain;
+        }
+    }
+
+    public void Mix(SampleBuffer other, float at, float gain = 1f)
+    {
+        int start = IndexOf(at);
+        for (int i = Math.Max(0, -start), end = Math.Min(other.Length, Length - start); i < end; i++)
+            Data[start + i] += other.Data[i] * gain;
+    }
+
+    /// <summary>Repeats the sound every <paramref name="delay"/> seconds, each repeat softer by <paramref name="feedback"/> and darker.</summary>
+    public void Echo(float delay, float feedback, float damping = 5000f)
+    {
+        int offset = Math.Max(1, (int)(delay * SampleRate));
+        OnePoleFilter dark = OnePoleFilter.LowPass(damping, SampleRate);
+        for (int i = offset; i < Length; i++)
+            Data[i] += feedback * dark.Process(Data[i - offset]);
+    }
+
+    public void LowPass(float cutoff)
+    {
+        var filter = BiquadFilter.LowPass(cutoff, 0.707f, SampleRate);
+        for (int i = 0; i < Length; i++)
+            Data[i] = filter.Process(Data[i]);
+    }
+
+    public void HighPass(float cutoff)
+    {
+        var filter = BiquadFilter.HighPass(cutoff, 0.707f, SampleRate);
+        for (int i = 0; i < Length; i++)
+            Data[i] = filter.Process(Data[i]);
+    }
+
+    /// <summary>Rounds off peaks (tanh); louder for the same peak, with a little grit.</summary>
+    public void Saturate(float drive)
+    {
+        float norm = 1f / MathF.Tanh(drive);
+        for (int i = 0; i < Length; i++)
+            Data[i] = MathF.Tanh(Data[i] * drive) * norm;
+    }
+
+    public void Scale(float gain)
+    {
+        for (int i = 0; i < Length; i++)
+            Data[i] *= gain;
+    }
+
+    public void Normalize(float peak)
+    {
+        float current = Peak();
+        if (current > 0f)
+            Scale(peak / current);
+    }
+
+    public float Peak()
+    {
+        float peak = 0f;
+        for (int i = 0; i < Length; i++)
+            peak = Math.Max(peak, Math.Abs(Data[i]));
+        return peak;
+    }
+
+    /// <summary>
+    /// A buffer of <paramref name="seconds"/> in which whatever rang on past that point comes back
+    /// in from the start, so the result loops without a seam.
+    /// </summary>
+    public SampleBuffer Looped(float seconds)
+    {
+        var loop = new SampleBuffer(seconds, SampleRate);
+        for (int i = 0; i < Length; i++)
+            loop.Data[i % loop.Length] += Data[i];
+        return loop;
+    }
+
+    public AudioClip ToClip(string name) => new(name, SampleRate, 1, Data);
+
+    private int IndexOf(float seconds) => (int)MathF.Round(seconds * SampleRate);
+
+    private static float Glide(float from, float to, float t) => from * MathF.Pow(to / from, Math.Clamp(t, 0f, 1f));
+
+    private static Formant VowelAt(IReadOnlyList<Formant> vowels, float position)
+    {
+        if (vowels.Count == 1)
+            return vowels[0];
+        float x = Math.Clamp(position, 0f, 1f) * (vowels.Count - 1);
+        int index = Math.Min((int)x, vowels.Count - 2);
+        float t = x - index;
+        return Formant.Lerp(vowels[index], vowels[index + 1], t * t * (3f - 2f * t));
+    }
+}
