@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Audio.Synthesis;
 
@@ -13,6 +14,7 @@ public sealed class SampleBuffer
     public const int DefaultSampleRate = 44100;
 
     private const int CoefficientStep = 32;
+    private const int PitchStep = 16;
 
     public SampleBuffer(float seconds, int sampleRate = DefaultSampleRate)
         : this(new float[Math.Max(0, (int)MathF.Round(seconds * sampleRate))], sampleRate)
@@ -36,19 +38,26 @@ public sealed class SampleBuffer
 
     public void Add(in Tone tone, float at)
     {
+        // Locals, not the struct behind the reference: the loop then keeps them in registers.
         var oscillator = new Oscillator(tone.Waveform, tone.PulseWidth);
-        BiquadFilter filter = tone.LowPass > 0f ? BiquadFilter.LowPass(tone.LowPass, 0.707f, SampleRate) : default;
         bool filtered = tone.LowPass > 0f;
-        bool steady = tone.Pitch.IsSteady;
-        float frequency = tone.Pitch.Start;
+        BiquadFilter filter = filtered ? BiquadFilter.LowPass(tone.LowPass, 0.707f, SampleRate) : default;
+        PitchCurve pitch = tone.Pitch;
+        Envelope envelope = tone.Envelope;
+        bool steady = pitch.IsSteady;
+        float frequency = pitch.Start, gate = tone.Duration, gain = tone.Gain, step = 1f / SampleRate;
+        int rate = SampleRate;
+        float[] data = Data;
         int start = IndexOf(at);
-        int count = (int)(tone.Envelope.Length(tone.Duration) * SampleRate);
-        for (int i = Math.Max(0, -start), end = Math.Min(count, Length - start); i < end; i++)
+        int count = (int)(envelope.Length(gate) * rate);
+        for (int i = Math.Max(0, -start), end = Math.Min(count, data.Length - start); i < end; i++)
         {
-            float t = (float)i / SampleRate;
-            float sample = oscillator.Next(steady ? frequency : tone.Pitch.At(t), SampleRate)
-                * tone.Envelope.Level(t, tone.Duration) * tone.Gain;
-            Data[start + i] += filtered ? filter.Process(sample) : sample;
+            float t = i * step;
+            // Pitch moves slowly next to the waveform; 16 samples is a third of a millisecond.
+            if (!steady && i % PitchStep == 0)
+                frequency = pitch.At(t);
+            float sample = oscillator.Next(frequency, rate) * envelope.Level(t, gate) * gain;
+            data[start + i] += filtered ? filter.Process(sample) : sample;
         }
     }
 
@@ -77,19 +86,23 @@ public sealed class SampleBuffer
         var source = new Oscillator(Waveform.Saw);
         var breath = new Noise(voice.Seed);
         BiquadFilter f1 = default, f2 = default, f3 = default;
+        float frequency = voice.Pitch.Start;
         int start = IndexOf(at);
         int count = (int)(voice.Envelope.Length(voice.Duration) * SampleRate);
-        for (int i = Math.Max(0, -start), end = Math.Min(count, Length - start); i < end; i++)
+        int first = Math.Max(0, -start);
+        for (int i = first, end = Math.Min(count, Length - start); i < end; i++)
         {
             float t = (float)i / SampleRate;
-            if (i % CoefficientStep == 0 || i == Math.Max(0, -start))
+            if ((i - first) % CoefficientStep == 0)
             {
                 Formant vowel = VowelAt(voice.Vowels, t / Math.Max(voice.Duration, 1e-3f));
                 f1.SetBandPass(vowel.F1, 6f, SampleRate);
                 f2.SetBandPass(vowel.F2, 9f, SampleRate);
                 f3.SetBandPass(vowel.F3, 12f, SampleRate);
             }
-            float buzz = source.Next(voice.Pitch.At(t), SampleRate) * (1f - voice.Breath) + breath.Next() * voice.Breath;
+            if ((i - first) % PitchStep == 0)
+                frequency = voice.Pitch.At(t);
+            float buzz = source.Next(frequency, SampleRate) * (1f - voice.Breath) + breath.Next() * voice.Breath;
             float sample = f1.Process(buzz) + 0.6f * f2.Process(buzz) + 0.3f * f3.Process(buzz);
             Data[start + i] += sample * voice.Envelope.Level(t, voice.Duration) * voice.Gain;
         }
@@ -152,18 +165,6 @@ public sealed class SampleBuffer
         for (int i = 0; i < Length; i++)
             peak = Math.Max(peak, Math.Abs(Data[i]));
         return peak;
-    }
-
-    /// <summary>
-    /// A buffer of <paramref name="seconds"/> in which whatever rang on past that point comes back
-    /// in from the start, so the result loops without a seam.
-    /// </summary>
-    public SampleBuffer Looped(float seconds)
-    {
-        var loop = new SampleBuffer(seconds, SampleRate);
-        for (int i = 0; i < Length; i++)
-            loop.Data[i % loop.Length] += Data[i];
-        return loop;
     }
 
     public AudioClip ToClip(string name) => new(name, SampleRate, 1, Data);

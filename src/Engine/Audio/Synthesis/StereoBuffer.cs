@@ -30,18 +30,32 @@ public sealed class StereoBuffer
         Right.Mix(part, at, gain * MathF.Sin(angle) * MathF.Sqrt(2f));
     }
 
-    public void Normalize(float peak)
+    /// <summary>
+    /// The first <paramref name="seconds"/> as interleaved samples, with whatever rang on past
+    /// that point folded back in from the start (so the result loops without a seam), levelled
+    /// to <paramref name="peak"/>.
+    /// </summary>
+    public float[] Loop(float seconds, float peak)
     {
-        float current = Math.Max(Left.Peak(), Right.Peak());
-        if (current <= 0f)
-            return;
-        Left.Scale(peak / current);
-        Right.Scale(peak / current);
+        int frames = Math.Max(1, (int)MathF.Round(seconds * SampleRate));
+        var samples = new float[frames * 2];
+        for (int i = 0; i < Left.Length; i++)
+        {
+            int at = 2 * (i % frames);
+            samples[at] += Left.Data[i];
+            samples[at + 1] += Right.Data[i];
+        }
+        float current = 0f;
+        foreach (float sample in samples)
+            current = Math.Max(current, Math.Abs(sample));
+        if (current > 0f)
+            for (int i = 0; i < samples.Length; i++)
+                samples[i] *= peak / current;
+        return samples;
     }
 
-    public StereoBuffer Looped(float seconds) => new(Left.Looped(seconds), Right.Looped(seconds));
-
-    public AudioClip ToClip(string name)
+    /// <summary>Left and right samples in turn, as a stereo clip holds them.</summary>
+    public float[] Interleaved()
     {
         var samples = new float[Left.Length * 2];
         for (int i = 0; i < Left.Length; i++)
@@ -49,6 +63,8 @@ public sealed class StereoBuffer
             samples[2 * i] = Left.Data[i];
             samples[2 * i + 1] = Right.Data[i];
         }
-        return new AudioClip(name, SampleRate, 2, samples);
+        return samples;
     }
+
+    public AudioClip ToClip(string name) => new(name, SampleRate, 2, Interleaved());
 }

@@ -3,7 +3,9 @@ using orvel.core.Managers;
 
 namespace orvel.core.Sound;
 
-/// <summary>Sounds and music; arrives with the sound work.</summary>
 public sealed class SoundManager : Component, IBaseManager
 {
+    public const string ResourcesFolder = "SoundManager/";
+    public const string MusicFolder = "Music/";
+    public const string SoundsFolder = "Sounds/";
 }
