@@ -86,7 +86,7 @@ public sealed class SampleBuffer
         var source = new Oscillator(Waveform.Saw);
         var breath = new Noise(voice.Seed);
         BiquadFilter f1 = default, f2 = default, f3 = default;
-        float frequency = voice.Pitch.Start;
+        float frequency = voice.Pitch.Start, previous = 0f;
         int start = IndexOf(at);
         int count = (int)(voice.Envelope.Length(voice.Duration) * SampleRate);
         int first = Math.Max(0, -start);
@@ -102,8 +102,11 @@ public sealed class SampleBuffer
             }
             if ((i - first) % PitchStep == 0)
                 frequency = voice.Pitch.At(t);
-            float buzz = source.Next(frequency, SampleRate) * (1f - voice.Breath) + breath.Next() * voice.Breath;
-            float sample = f1.Process(buzz) + 0.6f * f2.Process(buzz) + 0.3f * f3.Process(buzz);
+            float raw = source.Next(frequency, SampleRate) * (1f - voice.Breath) + breath.Next() * voice.Breath;
+            // Flattened like a glottal pulse, so the upper formants get enough to ring with.
+            float buzz = raw - 0.95f * previous;
+            previous = raw;
+            float sample = f1.Process(buzz) + 0.8f * f2.Process(buzz) + 0.5f * f3.Process(buzz);
             Data[start + i] += sample * voice.Envelope.Level(t, voice.Duration) * voice.Gain;
         }
     }
