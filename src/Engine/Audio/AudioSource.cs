@@ -78,11 +78,14 @@ public sealed class AudioSource : Component
 
     private bool ListenerHolds => Runtime.Audio.Paused && !IgnoreListenerPause;
 
-    /// <summary>Starts the clip from its beginning; nothing without a clip or on a disabled source.</summary>
+    /// <summary>
+    /// Starts the clip from its beginning; nothing without a clip or on a disabled source. A source
+    /// added while a scene is being built plays before its creation step has run.
+    /// </summary>
     public void Play()
     {
         Stop();
-        if (Clip == null || !IsActiveAndEnabled)
+        if (Clip == null || IsDestroyed || !Enabled || !GameObject.ActiveInHierarchy)
             return;
         AudioSystem audio = Runtime.Audio;
         if (!audio.TryMakeRoom(this))

@@ -86,6 +86,9 @@ public sealed class AudioSystem
         for (int i = _playing.Count - 1; i >= 0; i--)
         {
             AudioSource source = _playing[i];
+            // A source destroyed before its creation step never saw its disable call.
+            if (source.IsDestroyed)
+                Backend.Stop(source.Voice);
             if (Backend.IsPlaying(source.Voice))
             {
                 source.Sync(Backend);

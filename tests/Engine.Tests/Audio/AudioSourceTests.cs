@@ -78,6 +78,37 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_source_made_while_a_scene_is_built_plays_at_once()
+    {
+        var audio = new AudioFixture();
+        AudioSource? source = null;
+        audio.Runtime.Build(() =>
+        {
+            source = audio.Source(AudioFixture.Clip(1f));
+            source.Play();
+        });
+        Assert.True(source!.IsPlaying);
+    }
+
+    [Fact]
+    public void A_loop_destroyed_before_its_creation_step_falls_silent()
+    {
+        var audio = new AudioFixture();
+        AudioSource? source = null;
+        audio.Runtime.Build(() =>
+        {
+            source = audio.Source(AudioFixture.Clip(1f));
+            source.Loop = true;
+            source.Play();
+            Engine.Objects.GameObject.DestroyImmediate(source.GameObject);
+        });
+        int voice = source!.Voice;
+        audio.Test.Frames(1);
+        Assert.False(audio.Backend.IsPlaying(voice));
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
     public void Past_the_voice_limit_a_more_important_source_cuts_the_least_important_one()
     {
         var audio = new AudioFixture();
