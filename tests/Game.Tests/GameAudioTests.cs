@@ -76,9 +76,12 @@ public class GameAudioTests
     [Fact]
     public void The_game_registers_every_sound_and_music_unrendered_until_loaded()
     {
+        string[] used = Sounds.Select(row => (string)row[0]).ToArray();
+        Assert.Equal(used.Order(), GameAudio.SoundNames.Order());
+        Assert.Equal(new[] { "Main", "Menu" }, GameAudio.MusicNames.Order());
         var game = new Support.GameHarness();
         game.Until(() => game.Registry.HasManager<SoundManager>());
-        foreach (string name in Sounds.Select(row => (string)row[0]))
+        foreach (string name in used)
         {
             AudioClip? clip = game.Runtime.Resources.Load<AudioClip>(SoundManager.ResourcesFolder + SoundManager.SoundsFolder + name);
             Assert.NotNull(clip);

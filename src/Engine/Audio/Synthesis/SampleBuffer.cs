@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Runtime.CompilerServices;
 
 namespace Engine.Audio.Synthesis;
 
@@ -33,8 +32,6 @@ public sealed class SampleBuffer
     public float[] Data { get; }
 
     public int Length => Data.Length;
-
-    public float Seconds => (float)Length / SampleRate;
 
     public void Add(in Tone tone, float at)
     {
@@ -127,20 +124,6 @@ public sealed class SampleBuffer
             Data[i] += feedback * dark.Process(Data[i - offset]);
     }
 
-    public void LowPass(float cutoff)
-    {
-        var filter = BiquadFilter.LowPass(cutoff, 0.707f, SampleRate);
-        for (int i = 0; i < Length; i++)
-            Data[i] = filter.Process(Data[i]);
-    }
-
-    public void HighPass(float cutoff)
-    {
-        var filter = BiquadFilter.HighPass(cutoff, 0.707f, SampleRate);
-        for (int i = 0; i < Length; i++)
-            Data[i] = filter.Process(Data[i]);
-    }
-
     /// <summary>Rounds off peaks (tanh); louder for the same peak, with a little grit.</summary>
     public void Saturate(float drive)
     {
@@ -149,7 +132,7 @@ public sealed class SampleBuffer
             Data[i] = MathF.Tanh(Data[i] * drive) * norm;
     }
 
-    public void Scale(float gain)
+    private void Scale(float gain)
     {
         for (int i = 0; i < Length; i++)
             Data[i] *= gain;
@@ -169,8 +152,6 @@ public sealed class SampleBuffer
             peak = Math.Max(peak, Math.Abs(Data[i]));
         return peak;
     }
-
-    public AudioClip ToClip(string name) => new(name, SampleRate, 1, Data);
 
     private int IndexOf(float seconds) => (int)MathF.Round(seconds * SampleRate);
 

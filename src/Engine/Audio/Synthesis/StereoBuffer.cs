@@ -53,18 +53,4 @@ public sealed class StereoBuffer
                 samples[i] *= peak / current;
         return samples;
     }
-
-    /// <summary>Left and right samples in turn, as a stereo clip holds them.</summary>
-    public float[] Interleaved()
-    {
-        var samples = new float[Left.Length * 2];
-        for (int i = 0; i < Left.Length; i++)
-        {
-            samples[2 * i] = Left.Data[i];
-            samples[2 * i + 1] = Right.Data[i];
-        }
-        return samples;
-    }
-
-    public AudioClip ToClip(string name) => new(name, SampleRate, 2, Interleaved());
 }

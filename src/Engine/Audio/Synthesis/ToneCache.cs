@@ -9,16 +9,12 @@ namespace Engine.Audio.Synthesis;
 public sealed class ToneCache
 {
     private readonly Dictionary<Tone, SampleBuffer> _rendered = new();
-    private readonly int _sampleRate;
-
-    public ToneCache(int sampleRate = SampleBuffer.DefaultSampleRate) => _sampleRate = sampleRate;
-
     /// <summary>The tone alone, starting at the buffer's first sample; shared, so mix it rather than change it.</summary>
     public SampleBuffer Get(in Tone tone)
     {
         if (!_rendered.TryGetValue(tone, out SampleBuffer? note))
         {
-            note = new SampleBuffer(tone.Envelope.Length(tone.Duration) + 1f / _sampleRate, _sampleRate);
+            note = new SampleBuffer(tone.Envelope.Length(tone.Duration) + 1f / SampleBuffer.DefaultSampleRate);
             note.Add(tone, 0f);
             _rendered.Add(tone, note);
         }
