@@ -41,7 +41,7 @@ public struct BiquadFilter
         Set((1f + cos) / 2f, -(1f + cos), (1f + cos) / 2f, 1f + alpha, -2f * cos, 1f - alpha);
     }
 
-    /// <summary>Unity gain at the centre.</summary>
+    /// <summary>Passes the centre frequency at full level.</summary>
     public void SetBandPass(float centre, float q, int sampleRate)
     {
         (float cos, float alpha) = Prepare(centre, q, sampleRate);
