@@ -12,6 +12,7 @@ public static class Program
         ["startup"] = ("wall time of a headless start to the game scene, ads answering at once", StartupBenchmark.Run),
         ["idle-frame"] = ("time and managed bytes allocated per idle frame in the game scene", IdleFrameBenchmark.Run),
         ["ui-canvas"] = ("update and draw time and bytes allocated per frame of a main-menu-sized UI canvas", UiCanvasBenchmark.Run),
+        ["audio-render"] = ("time to synthesise the game's sounds and music loops", AudioRenderBenchmark.Run),
     };
 
     public static int Main(string[] args)

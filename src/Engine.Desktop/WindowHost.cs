@@ -1,7 +1,9 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using Engine.Audio;
 using Engine.Core;
+using Engine.Desktop.Audio;
 using Engine.Desktop.Drawing;
 using Engine.Desktop.Input;
 using Engine.Desktop.Rendering;
@@ -35,13 +37,15 @@ public sealed partial class WindowHost
     }
 
     /// <summary>
-    /// Opens the window and runs frames until it is closed, the game quits, or game time reaches
-    /// <paramref name="quitAfterGameSeconds"/>; then releases everything and closes the window.
+    /// Opens the window and the sound device and runs frames until the window is closed, the game
+    /// quits, or game time reaches <paramref name="quitAfterGameSeconds"/>; then releases everything.
     /// </summary>
     public void Run(float? quitAfterGameSeconds = null)
     {
         Logger log = _runtime.Log;
         OpenWindow();
+        using var audio = new RaylibAudioBackend(log);
+        _runtime.Audio.SetBackend(audio);
         RaylibCanvas? canvas = null;
         SceneRenderer? renderer = null;
         try
@@ -59,6 +63,7 @@ public sealed partial class WindowHost
         }
         finally
         {
+            _runtime.Audio.SetBackend(new SilentAudioBackend());
             renderer?.Unload();
             canvas?.Unload();
             Raylib.CloseWindow();

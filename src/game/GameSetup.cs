@@ -1,17 +1,19 @@
 using Engine.Core;
 using orvel.core.Data.Static;
+using orvel.game.Audio;
 using orvel.game.Data;
 using orvel.game.Scenes;
 
 namespace orvel.game;
 
-/// <summary>Puts the game's scenes and designer data into a runtime; the first scene is "Preloader".</summary>
+/// <summary>Puts the game's scenes, designer data and sounds into a runtime; the first scene is "Preloader".</summary>
 public static class GameSetup
 {
     public static void Register(Runtime runtime, GameStaticDataContainer staticData)
     {
         runtime.Resources.Add(StaticDataContainer.ResourcePath, staticData);
         GameScenes.Register(runtime);
+        GameAudio.Register(runtime);
     }
 
     public static void Start(Runtime runtime) => runtime.Start(k.Scenes.PRELOADER);

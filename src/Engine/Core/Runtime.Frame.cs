@@ -13,7 +13,7 @@ public sealed partial class Runtime
 
     /// <summary>
     /// Everything of a frame up to drawing: input routing, first-frame calls, physics steps,
-    /// per-frame calls, routines, delayed calls, tweens, late calls, the fade, destruction and scene loads.
+    /// per-frame calls, routines, delayed calls, tweens, late calls, sound, the fade, destruction and scene loads.
     /// </summary>
     public void Update(float realDeltaSeconds)
     {
@@ -34,6 +34,7 @@ public sealed partial class Runtime
         DelayedCalls.RunDue();
         Tweens.Update();
         Lifecycle.RunLateUpdates();
+        Audio.Update(Time.UnscaledDeltaTime);
         Fader.Update(Time.UnscaledDeltaTime);
         Lifecycle.ProcessDestroyQueue();
         SceneManager.ProcessPendingLoad();

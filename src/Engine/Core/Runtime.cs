@@ -1,4 +1,5 @@
 using System;
+using Engine.Audio;
 using Engine.Drawing;
 using Engine.Hosting;
 using Engine.Input;
@@ -40,6 +41,7 @@ public sealed partial class Runtime
         SceneManager = new SceneManager(this);
         Fader = new SceneFader(this);
         Resources = new ResourceStore(this, options.ContentRoot);
+        Audio = new AudioSystem(this);
         MakeCurrent();
     }
 
@@ -74,6 +76,8 @@ public sealed partial class Runtime
     public ServiceRegistry Services { get; } = new();
 
     public ResourceStore Resources { get; }
+
+    public AudioSystem Audio { get; }
 
     public SceneManager SceneManager { get; }
 
