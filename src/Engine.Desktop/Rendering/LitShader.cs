@@ -80,7 +80,7 @@ internal sealed class LitShader
             vec2 fromRim = min(faceCoord, 1.0 - faceCoord);
             float rimDistance = min(fromRim.x, fromRim.y);
             float blur = fwidth(rimDistance);
-            lit *= mix(0.8, 1.0, smoothstep(0.03, 0.07 + blur, rimDistance));
+            lit *= mix(0.86, 1.0, smoothstep(0.012, 0.045 + blur, rimDistance));
 
             finalColor = vec4(mix(lit, fogColor, fog), base.a);
         }

@@ -11,10 +11,10 @@ namespace Engine.Rendering;
 public sealed class BlobShadow : Component
 {
     /// <summary>Disc radius when the object stands on the surface.</summary>
-    public float Radius { get; set; } = 0.45f;
+    public float Radius { get; set; } = 0.5f;
 
     /// <summary>Darkness at the centre, 0 to 1, when standing on the surface.</summary>
-    public float Strength { get; set; } = 0.45f;
+    public float Strength { get; set; } = 0.55f;
 
     /// <summary>Height above the surface at which the shadow has faded out.</summary>
     public float FadeHeight { get; set; } = 5f;

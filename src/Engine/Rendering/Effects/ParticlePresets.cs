@@ -31,14 +31,14 @@ public static class ParticlePresets
         flash.Blend = ParticleBlend.Additive;
 
         ParticleSystem fire = Add(effect, seed, 2, 0.8f);
-        fire.Bursts.Add(new ParticleBurst(0f, 26));
+        fire.Bursts.Add(new ParticleBurst(0f, 30));
         fire.Shape = EmitterShape.Sphere;
         fire.ShapeRadius = radius * 0.3f;
         fire.StartLifetime = new FloatRange(0.35f, 0.7f);
         fire.StartSpeed = new FloatRange(radius * 1.5f, radius * 4f);
         fire.Drag = 4f;
         fire.Gravity = -0.15f;
-        fire.StartSize = new FloatRange(radius * 0.45f, radius * 0.75f);
+        fire.StartSize = new FloatRange(radius * 0.6f, radius * 0.95f);
         fire.SizeOverLife = new FloatCurve((0f, 0.6f), (0.25f, 1f), (1f, 0.2f));
         fire.StartColor = new ColorGradient((0f, new Color(1f, 0.92f, 0.35f)), (0.6f, new Color(1f, 0.62f, 0.16f)), (1f, new Color(0.98f, 0.36f, 0.12f)));
         fire.ColorOverLife = new ColorGradient((0f, Color.White), (0.5f, new Color(1f, 0.85f, 0.75f)), (1f, new Color(0.7f, 0.45f, 0.4f, 0f)));

@@ -43,7 +43,8 @@ public sealed class TrailRibbon : Component
 
     /// <summary>
     /// Newest first: 0 is where the target is. The last point lies exactly <see cref="Duration"/>
-    /// seconds back, between the two recorded points around that moment.
+    /// seconds back, between the two recorded points around that moment. A target that stopped
+    /// moving has its head age too, until the whole trail has run out.
     /// </summary>
     public TrailPoint GetPoint(int index)
     {
@@ -84,21 +85,26 @@ public sealed class TrailRibbon : Component
             Clear();
         }
         _now = now;
-        if (_count >= 2 && Vector3.Distance(_positions[Slot(1)], position) < MinVertexDistance)
-        {
-            _positions[_newest] = position;
-            _times[_newest] = now;
-        }
-        else
+        // A target that stands still ages its points, so the trail runs out behind it.
+        if (_newest < 0 || _positions[_newest] != position)
+            Place(position, now);
+        // Keep one point past the window, so the tail can be cut where the window ends.
+        while (_count >= 2 && now - _times[Slot(_count - 2)] > Duration)
+            _count--;
+        if (_count == 1 && now - _times[_newest] > Duration)
+            _count = 0;
+    }
+
+    /// <summary>Moves the head while it is near the last point left behind, else leaves a new point.</summary>
+    private void Place(Vector3 position, float now)
+    {
+        if (_count < 2 || Vector3.Distance(_positions[Slot(1)], position) >= MinVertexDistance)
         {
             _newest = (_newest + 1) % _positions.Length;
-            _positions[_newest] = position;
-            _times[_newest] = now;
             _count = Math.Min(_count + 1, _positions.Length);
         }
-        // Keep one point past the window, so the tail can be cut where the window ends.
-        while (_count > 2 && now - _times[Slot(_count - 2)] > Duration)
-            _count--;
+        _positions[_newest] = position;
+        _times[_newest] = now;
     }
 
     protected override void OnEnable()
