@@ -11,6 +11,7 @@ public static class Program
     {
         ["startup"] = ("wall time of a headless start to the game scene, ads answering at once", StartupBenchmark.Run),
         ["idle-frame"] = ("time and managed bytes allocated per idle frame in the game scene", IdleFrameBenchmark.Run),
+        ["render-arena"] = ("window, run under Xvfb: median frame of a 2,000-block arena, ours against plain raylib calls", RenderArenaBenchmark.Run),
     };
 
     public static int Main(string[] args)
