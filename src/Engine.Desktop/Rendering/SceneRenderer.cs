@@ -42,8 +42,6 @@ internal sealed unsafe class SceneRenderer
         _renderers = new RendererDrawer(_meshes, shader);
     }
 
-    public StaticBatchDrawer StaticBatches => _static;
-
     public static SceneRenderer Load(Logger log)
     {
         Material material = Raylib.LoadMaterialDefault();

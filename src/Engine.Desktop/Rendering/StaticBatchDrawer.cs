@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Rendering;
 using Raylib_cs;
@@ -13,11 +12,6 @@ namespace Engine.Desktop.Rendering;
 internal sealed class StaticBatchDrawer
 {
     private readonly Dictionary<StaticChunk, ChunkMeshes> _chunks = new();
-
-    /// <summary>Chunks rebuilt and uploaded during the last draw, and what that took.</summary>
-    public int RebuiltLastDraw { get; private set; }
-
-    public double RebuildMillisecondsLastDraw { get; private set; }
 
     public void Draw(StaticBatcher batches, in ViewFrustum frustum, Material material, LitShader? shader)
     {
@@ -41,19 +35,13 @@ internal sealed class StaticBatchDrawer
 
     private void RebuildDirty(IReadOnlyList<StaticChunk> chunks)
     {
-        long start = Stopwatch.GetTimestamp();
-        RebuiltLastDraw = 0;
         for (int i = 0; i < chunks.Count; i++)
         {
             StaticChunk chunk = chunks[i];
             if (chunk.IsDirty)
-            {
                 chunk.Rebuild();
-                RebuiltLastDraw++;
-            }
             Upload(chunk);
         }
-        RebuildMillisecondsLastDraw = RebuiltLastDraw == 0 ? 0 : Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     public void Unload()
