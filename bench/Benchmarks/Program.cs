@@ -13,6 +13,7 @@ public static class Program
         ["idle-frame"] = ("time and managed bytes allocated per idle frame in the game scene", IdleFrameBenchmark.Run),
         ["ui-canvas"] = ("update and draw time and bytes allocated per frame of a main-menu-sized UI canvas", UiCanvasBenchmark.Run),
         ["audio-render"] = ("time to synthesise the game's sounds and music loops", AudioRenderBenchmark.Run),
+        ["render-arena"] = ("window, run under Xvfb: median frame of a 2,000-block arena, ours against plain raylib calls", RenderArenaBenchmark.Run),
     };
 
     public static int Main(string[] args)

@@ -4,8 +4,10 @@ using Raylib_cs;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Soft sunlight for the primitive shapes: wrapped diffuse so the far side is shaded, not black,
-/// a sky-and-ground ambient, a faint rim from the sky and distance fog into the horizon colour.
+/// Soft sunlight: wrapped diffuse so the far side is shaded, not black, a sky-and-ground
+/// ambient, a faint rim from the sky, distance fog into the horizon colour, vertex colours
+/// (the blocks' tint and corner shading) and darkened rims on block faces. Unlit surfaces
+/// show their colour as it is.
 /// </summary>
 internal sealed class LitShader
 {
@@ -13,15 +15,21 @@ internal sealed class LitShader
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 worldPosition;
         out vec3 worldNormal;
+        out vec2 faceCoord;
+        out vec4 tint;
         void main()
         {
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            faceCoord = vertexTexCoord;
+            tint = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -30,7 +38,10 @@ internal sealed class LitShader
         #version 330
         in vec3 worldPosition;
         in vec3 worldNormal;
+        in vec2 faceCoord;
+        in vec4 tint;
         uniform vec4 colDiffuse;
+        uniform float unlit;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -41,9 +52,18 @@ internal sealed class LitShader
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(gl_FrontFacing ? worldNormal : -worldNormal);
+            vec4 base = colDiffuse * tint;
             vec3 toCamera = cameraPosition - worldPosition;
             float distance = length(toCamera);
+            float fogDepth = max(distance - fogStart, 0.0) / fogScale;
+            float fog = 1.0 - exp(-fogDepth * fogDepth);
+            if (unlit > 0.5)
+            {
+                finalColor = vec4(mix(base.rgb, fogColor, fog * 0.5), base.a);
+                return;
+            }
+
+            vec3 n = normalize(gl_FrontFacing ? worldNormal : -worldNormal);
             vec3 view = toCamera / max(distance, 1e-4);
 
             // Wrapped diffuse: light reaches a little past the terminator and fades out softly.
@@ -52,16 +72,21 @@ internal sealed class LitShader
             // The sky lights what faces up more than the ground lights what faces down.
             float skyFacing = n.y * 0.5 + 0.5;
             vec3 ambient = ambientColor * mix(0.7, 1.0, skyFacing);
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse * 0.6);
+            vec3 lit = base.rgb * (ambient + lightColor * diffuse * 0.6);
             float rim = pow(1.0 - clamp(dot(n, view), 0.0, 1.0), 4.0);
             lit += fogColor * rim * 0.08;
 
-            float fogDepth = max(distance - fogStart, 0.0) / fogScale;
-            float fog = 1.0 - exp(-fogDepth * fogDepth);
-            finalColor = vec4(mix(lit, fogColor, fog), colDiffuse.a);
+            // Face coordinates run 0 to 1 across a block face and sit at 0.5 on other shapes.
+            vec2 fromRim = min(faceCoord, 1.0 - faceCoord);
+            float rimDistance = min(fromRim.x, fromRim.y);
+            float blur = fwidth(rimDistance);
+            lit *= mix(0.86, 1.0, smoothstep(0.012, 0.045 + blur, rimDistance));
+
+            finalColor = vec4(mix(lit, fogColor, fog), base.a);
         }
         """;
 
+    private readonly int _unlit;
     private readonly int _lightDirection;
     private readonly int _lightColor;
     private readonly int _ambientColor;
@@ -73,6 +98,7 @@ internal sealed class LitShader
     private LitShader(Shader shader)
     {
         Shader = shader;
+        _unlit = Raylib.GetShaderLocation(shader, "unlit");
         _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
         _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
@@ -108,6 +134,10 @@ internal sealed class LitShader
         Raylib.SetShaderValue(Shader, _fogStart, fogStart, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _fogScale, fogScale, ShaderUniformDataType.Float);
     }
+
+    /// <summary>Takes effect for the next mesh drawn; meshes draw at once, so each keeps its own.</summary>
+    public void SetUnlit(bool unlit) =>
+        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
 
     public void Unload() => Raylib.UnloadShader(Shader);
 }

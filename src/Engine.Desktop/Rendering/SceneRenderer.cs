@@ -1,15 +1,17 @@
-using System;
-using System.Collections.Generic;
 using System.Numerics;
 using Engine.Desktop.Drawing;
 using Engine.Logging;
 using Engine.Rendering;
 using Raylib_cs;
 using Camera = Engine.Rendering.Camera;
+using Material = Raylib_cs.Material;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>Draws the sky and the mesh renderers through the main camera, lit by the main light.</summary>
+/// <summary>
+/// Draws the sky and the scene through the main camera, lit by the main light: the static
+/// batches, the renderers, blob shadows, trails and particles.
+/// </summary>
 internal sealed unsafe class SceneRenderer
 {
     /// <summary>
@@ -23,33 +25,32 @@ internal sealed unsafe class SceneRenderer
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.6f));
     private static readonly Vector3 DefaultAmbient = new(0.45f, 0.5f, 0.6f);
 
-    private readonly Mesh[] _meshes;
     private readonly LitShader? _shader;
-    private readonly List<MeshRenderer> _transparent = new();
-    private readonly List<float> _transparentDistance = new();
-    private Material _material;
+    private readonly Material _material;
+    private readonly Texture2D _disc;
+    private readonly MeshCache _meshes = new();
+    private readonly RendererDrawer _renderers;
+    private readonly StaticBatchDrawer _static = new();
+    private readonly ParticleDrawer _particles = new();
+    private int _frame;
 
-    private SceneRenderer(Mesh[] meshes, LitShader? shader, Material material)
+    private SceneRenderer(LitShader? shader, Material material, Texture2D disc)
     {
-        _meshes = meshes;
         _shader = shader;
         _material = material;
+        _disc = disc;
+        _renderers = new RendererDrawer(_meshes, shader);
     }
 
     public static SceneRenderer Load(Logger log)
     {
-        PrimitiveShape[] shapes = Enum.GetValues<PrimitiveShape>();
-        var meshes = new Mesh[shapes.Length];
-        foreach (PrimitiveShape shape in shapes)
-            meshes[(int)shape] = Upload(PrimitiveMeshes.Build(shape));
-
         Material material = Raylib.LoadMaterialDefault();
         LitShader? shader = LitShader.Load();
         if (shader == null)
             log.Warning("The lit shader did not compile (see raylib's log above); shapes are drawn unlit.");
         else
             material.Shader = shader.Shader;
-        return new SceneRenderer(meshes, shader, material);
+        return new SceneRenderer(shader, material, SoftDisc.Load());
     }
 
     public void DrawBackground(Camera? camera, RaylibCanvas canvas)
@@ -71,46 +72,42 @@ internal sealed unsafe class SceneRenderer
     public void DrawScene(RenderRegistry rendering)
     {
         Camera? camera = rendering.MainCamera;
-        if (camera == null || rendering.Renderers.Count == 0)
+        if (camera == null)
             return;
+        _frame++;
 
         Vector3 eye = camera.Transform.Position;
-        var view = new Camera3D
-        {
-            Position = eye,
-            Target = eye + camera.Transform.Forward,
-            Up = camera.Transform.Up,
-            FovY = camera.FieldOfView,
-            Projection = CameraProjection.Perspective,
-        };
+        var view = new ViewBasis(eye, camera.Transform.Right, camera.Transform.Up, camera.Transform.Forward);
+        float aspect = Raylib.GetScreenWidth() / (float)System.Math.Max(Raylib.GetScreenHeight(), 1);
+        var frustum = ViewFrustum.For(eye, view.Forward, view.Up, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
         SetUniforms(rendering.MainLight, camera, eye);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        Raylib.BeginMode3D(view);
-        _transparent.Clear();
-        _transparentDistance.Clear();
-        foreach (MeshRenderer renderer in rendering.Renderers)
+        Raylib.BeginMode3D(new Camera3D
         {
-            if (renderer.Color.A < 1f)
-                AddTransparent(renderer, Vector3.DistanceSquared(eye, renderer.Transform.Position));
-            else
-                Draw(renderer);
-        }
-        if (_transparent.Count > 0)
-        {
-            // Far to near, without depth writes, so overlapping see-through shapes blend in order.
-            Rlgl.DisableDepthMask();
-            for (int i = 0; i < _transparent.Count; i++)
-                Draw(_transparent[i]);
-            Rlgl.EnableDepthMask();
-        }
+            Position = eye,
+            Target = eye + view.Forward,
+            Up = view.Up,
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        });
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        _static.Draw(rendering.StaticBatches, frustum, _material, _shader);
+        _renderers.DrawOpaque(rendering.Renderers, eye, _material, _frame);
+        _particles.DrawCubes(rendering.ParticleSystems, _shader);
+        BlobShadowDrawer.Draw(rendering.BlobShadows, rendering.StaticBatches, _disc);
+        _renderers.DrawTransparent(_material, _frame);
+        TrailDrawer.Draw(rendering.Trails, view);
+        _particles.DrawDiscs(rendering.ParticleSystems, view, _disc);
         Raylib.EndMode3D();
+        _meshes.ReleaseUnused(_frame);
     }
 
     public void Unload()
     {
-        foreach (Mesh mesh in _meshes)
-            Raylib.UnloadMesh(mesh);
+        _static.Unload();
+        _meshes.Unload();
+        Raylib.UnloadTexture(_disc);
         // Also unloads the lit shader.
         Raylib.UnloadMaterial(_material);
     }
@@ -122,8 +119,7 @@ internal sealed unsafe class SceneRenderer
         if (light != null)
         {
             Vector3 color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
-            Vector3 direction = light.Transform.Forward;
-            _shader.SetLight(direction, color, new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B));
+            _shader.SetLight(light.Transform.Forward, color, new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B));
         }
         else
         {
@@ -131,43 +127,5 @@ internal sealed unsafe class SceneRenderer
         }
         Color fog = camera.SkyHorizon;
         _shader.SetView(eye, new Vector3(fog.R, fog.G, fog.B), camera.FarClip * FogStart, camera.FarClip * FogScale);
-    }
-
-    private void Draw(MeshRenderer renderer)
-    {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = renderer.Color.ToRaylib();
-        // raylib's matrices are the transpose of System.Numerics' row-vector ones.
-        Matrix4x4 model = Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix);
-        Raylib.DrawMesh(_meshes[(int)renderer.Shape], _material, model);
-    }
-
-    private void AddTransparent(MeshRenderer renderer, float distance)
-    {
-        int i = _transparent.Count;
-        _transparent.Add(renderer);
-        _transparentDistance.Add(distance);
-        while (i > 0 && _transparentDistance[i - 1] < distance)
-        {
-            _transparent[i] = _transparent[i - 1];
-            _transparentDistance[i] = _transparentDistance[i - 1];
-            i--;
-        }
-        _transparent[i] = renderer;
-        _transparentDistance[i] = distance;
-    }
-
-    private static Mesh Upload(MeshData data)
-    {
-        var mesh = new Mesh { VertexCount = data.VertexCount, TriangleCount = data.TriangleCount };
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocIndices();
-        data.Positions.CopyTo(mesh.VerticesAs<Vector3>());
-        data.Normals.CopyTo(mesh.NormalsAs<Vector3>());
-        data.TexCoords.CopyTo(mesh.TexCoordsAs<Vector2>());
-        data.Indices.CopyTo(mesh.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
     }
 }

@@ -8,4 +8,5 @@ public enum PrimitiveShape
     Sphere = 2,
     Cylinder = 3,
     Capsule = 4,
+    Cone = 5,
 }

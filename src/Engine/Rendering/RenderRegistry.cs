@@ -1,15 +1,25 @@
 using System.Collections.Generic;
+using Engine.Rendering.Effects;
 
 namespace Engine.Rendering;
 
-/// <summary>What the host draws: the enabled cameras, lights and renderers.</summary>
+/// <summary>What the host draws: the enabled cameras, lights, renderers, shadows and effects.</summary>
 public sealed class RenderRegistry
 {
     public List<Camera> Cameras { get; } = new();
 
     public List<DirectionalLight> Lights { get; } = new();
 
+    /// <summary>Renderers drawn one by one: the dynamic ones and the see-through static ones.</summary>
     public List<MeshRenderer> Renderers { get; } = new();
+
+    public StaticBatcher StaticBatches { get; } = new();
+
+    public List<BlobShadow> BlobShadows { get; } = new();
+
+    public List<ParticleSystem> ParticleSystems { get; } = new();
+
+    public List<TrailRibbon> Trails { get; } = new();
 
     /// <summary>The enabled camera with the highest depth; the later one on a tie.</summary>
     public Camera? MainCamera

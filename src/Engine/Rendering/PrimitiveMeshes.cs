@@ -1,52 +1,80 @@
 using System;
 using System.Numerics;
-using Engine.Rendering;
 
-namespace Engine.Desktop.Rendering;
+namespace Engine.Rendering;
 
 /// <summary>
 /// The primitive shapes, centred on their object and fitting the unit cube: a 1x1x1 cube, a 1x1
-/// plane facing +Y, a sphere 1 across, a cylinder 1 high and 1 across, and a capsule 1 high and
-/// 0.5 across (hemispheres of radius 0.25 on a 0.5 long tube).
+/// plane facing +Y, a sphere 1 across, a cylinder 1 high and 1 across, a capsule 1 high and
+/// 0.5 across (hemispheres of radius 0.25 on a 0.5 long tube) and a cone 1 high and 1 across,
+/// its tip up.
 /// </summary>
-internal static class PrimitiveMeshes
+public static class PrimitiveMeshes
 {
     private const int Slices = 32;
     private const int SphereStacks = 16;
     private const int CapStacks = 8;
 
-    public static MeshData Build(PrimitiveShape shape) => shape switch
+    private static readonly Mesh?[] Shared = new Mesh?[Enum.GetValues<PrimitiveShape>().Length];
+
+    /// <summary>A new mesh of the shape, the caller's to change.</summary>
+    public static Mesh Create(PrimitiveShape shape) => shape switch
     {
         PrimitiveShape.Cube => Cube(),
         PrimitiveShape.Plane => Plane(),
         PrimitiveShape.Sphere => Sphere(),
         PrimitiveShape.Cylinder => Cylinder(),
         PrimitiveShape.Capsule => Capsule(),
+        PrimitiveShape.Cone => Cone(),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "No mesh for this shape."),
     };
 
-    private static MeshData Cube()
+    /// <summary>One mesh per shape for the engine's own use; never changed.</summary>
+    internal static Mesh Get(PrimitiveShape shape) => Shared[(int)shape] ??= Create(shape);
+
+    /// <summary>The cube's face along <paramref name="normal"/>: its in-plane axes, as the cube uses them.</summary>
+    internal static (Vector3 Right, Vector3 Up) CubeFaceAxes(int face) => face switch
     {
-        var mesh = new MeshData();
-        AddQuad(mesh, Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);
-        AddQuad(mesh, -Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
-        AddQuad(mesh, Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
-        AddQuad(mesh, -Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
-        AddQuad(mesh, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
-        AddQuad(mesh, -Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);
+        0 => (-Vector3.UnitZ, Vector3.UnitY),
+        1 => (Vector3.UnitZ, Vector3.UnitY),
+        2 => (Vector3.UnitX, -Vector3.UnitZ),
+        3 => (Vector3.UnitX, Vector3.UnitZ),
+        4 => (Vector3.UnitX, Vector3.UnitY),
+        _ => (-Vector3.UnitX, Vector3.UnitY),
+    };
+
+    /// <summary>+X, -X, +Y, -Y, +Z, -Z.</summary>
+    internal static Vector3 CubeFaceNormal(int face) => face switch
+    {
+        0 => Vector3.UnitX,
+        1 => -Vector3.UnitX,
+        2 => Vector3.UnitY,
+        3 => -Vector3.UnitY,
+        4 => Vector3.UnitZ,
+        _ => -Vector3.UnitZ,
+    };
+
+    private static Mesh Cube()
+    {
+        var mesh = new Mesh();
+        for (int face = 0; face < 6; face++)
+        {
+            (Vector3 right, Vector3 up) = CubeFaceAxes(face);
+            AddQuad(mesh, CubeFaceNormal(face), right, up);
+        }
         return mesh;
     }
 
-    private static MeshData Plane()
+    private static Mesh Plane()
     {
-        var mesh = new MeshData();
+        var mesh = new Mesh();
         AddQuad(mesh, Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ, 0f);
         return mesh;
     }
 
-    private static MeshData Sphere()
+    private static Mesh Sphere()
     {
-        var mesh = new MeshData();
+        var mesh = new Mesh();
         var profile = new ProfilePoint[SphereStacks + 1];
         for (int i = 0; i <= SphereStacks; i++)
             profile[i] = HemispherePoint(-MathF.PI / 2f + MathF.PI * i / SphereStacks, 0.5f, 0f);
@@ -54,20 +82,20 @@ internal static class PrimitiveMeshes
         return mesh;
     }
 
-    private static MeshData Cylinder()
+    private static Mesh Cylinder()
     {
-        var mesh = new MeshData();
+        var mesh = new Mesh();
         Lathe(mesh, [new(0f, -0.5f, 0f, -1f), new(0.5f, -0.5f, 0f, -1f)]);
         Lathe(mesh, [new(0.5f, -0.5f, 1f, 0f), new(0.5f, 0.5f, 1f, 0f)]);
         Lathe(mesh, [new(0.5f, 0.5f, 0f, 1f), new(0f, 0.5f, 0f, 1f)]);
         return mesh;
     }
 
-    private static MeshData Capsule()
+    private static Mesh Capsule()
     {
         const float radius = 0.25f;
         const float halfTube = 0.25f;
-        var mesh = new MeshData();
+        var mesh = new Mesh();
         var profile = new ProfilePoint[2 * (CapStacks + 1)];
         for (int i = 0; i <= CapStacks; i++)
         {
@@ -79,16 +107,25 @@ internal static class PrimitiveMeshes
         return mesh;
     }
 
+    private static Mesh Cone()
+    {
+        var mesh = new Mesh();
+        Lathe(mesh, [new(0f, -0.5f, 0f, -1f), new(0.5f, -0.5f, 0f, -1f)]);
+        // The side leans in by a half over a height of one, so its normal is (1, 0.5) normalised.
+        Lathe(mesh, [new(0.5f, -0.5f, 1f, 0.5f), new(0f, 0.5f, 1f, 0.5f)]);
+        return mesh;
+    }
+
     /// <summary>A square of side 1 facing <paramref name="normal"/>, <paramref name="distance"/> from the centre.</summary>
-    private static void AddQuad(MeshData mesh, Vector3 normal, Vector3 right, Vector3 up, float distance = 0.5f)
+    private static void AddQuad(Mesh mesh, Vector3 normal, Vector3 right, Vector3 up, float distance = 0.5f)
     {
         Vector3 center = normal * distance;
         Vector3 r = right * 0.5f;
         Vector3 u = up * 0.5f;
-        int first = mesh.AddVertex(center - r - u, normal, new Vector2(0f, 1f));
-        mesh.AddVertex(center + r - u, normal, new Vector2(1f, 1f));
-        mesh.AddVertex(center + r + u, normal, new Vector2(1f, 0f));
-        mesh.AddVertex(center - r + u, normal, new Vector2(0f, 0f));
+        int first = mesh.AddVertex(center - r - u, normal, Color.White, new Vector2(0f, 1f));
+        mesh.AddVertex(center + r - u, normal, Color.White, new Vector2(1f, 1f));
+        mesh.AddVertex(center + r + u, normal, Color.White, new Vector2(1f, 0f));
+        mesh.AddVertex(center - r + u, normal, Color.White, new Vector2(0f, 0f));
         mesh.AddTriangle(first, first + 1, first + 2);
         mesh.AddTriangle(first, first + 2, first + 3);
     }
@@ -97,7 +134,7 @@ internal static class PrimitiveMeshes
         new(radius * MathF.Cos(latitude), centerY + radius * MathF.Sin(latitude), MathF.Cos(latitude), MathF.Sin(latitude));
 
     /// <summary>Turns a profile, listed from the bottom up, around the Y axis.</summary>
-    private static void Lathe(MeshData mesh, ReadOnlySpan<ProfilePoint> profile)
+    private static void Lathe(Mesh mesh, ReadOnlySpan<ProfilePoint> profile)
     {
         int first = mesh.VertexCount;
         for (int row = 0; row < profile.Length; row++)
@@ -110,7 +147,7 @@ internal static class PrimitiveMeshes
                 float sin = MathF.Sin(angle);
                 var position = new Vector3(p.Radius * cos, p.Y, -p.Radius * sin);
                 var normal = Vector3.Normalize(new Vector3(p.NormalOut * cos, p.NormalUp, -p.NormalOut * sin));
-                mesh.AddVertex(position, normal, new Vector2((float)slice / Slices, 1f - (float)row / (profile.Length - 1)));
+                mesh.AddVertex(position, normal);
             }
         }
 

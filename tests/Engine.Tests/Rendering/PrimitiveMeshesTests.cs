@@ -1,10 +1,9 @@
 using System;
 using System.Numerics;
-using Engine.Desktop.Rendering;
 using Engine.Rendering;
 using Xunit;
 
-namespace Desktop.Tests;
+namespace Engine.Tests.Rendering;
 
 public class PrimitiveMeshesTests
 {
@@ -15,31 +14,22 @@ public class PrimitiveMeshesTests
     public void Every_triangle_faces_the_way_its_normals_point(PrimitiveShape shape)
     {
         // Back faces are culled, so a triangle wound the wrong way is a hole in the shape.
-        MeshData mesh = PrimitiveMeshes.Build(shape);
+        Mesh mesh = PrimitiveMeshes.Create(shape);
 
         Assert.True(mesh.TriangleCount > 0);
-        for (int t = 0; t < mesh.TriangleCount; t++)
-        {
-            int a = mesh.Indices[3 * t], b = mesh.Indices[3 * t + 1], c = mesh.Indices[3 * t + 2];
-            Vector3 face = Vector3.Cross(mesh.Positions[b] - mesh.Positions[a], mesh.Positions[c] - mesh.Positions[a]);
-            Vector3 normal = mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c];
-            Assert.True(face.Length() > 1e-6f, $"{shape}: triangle {t} has no area");
-            Assert.True(Vector3.Dot(face, normal) > 0f, $"{shape}: triangle {t} is wound inwards");
-        }
+        MeshAssert.Valid(mesh);
+        MeshAssert.WoundOutwards(mesh);
     }
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Normals_are_unit_length_and_point_away_from_the_centre(PrimitiveShape shape)
+    public void Normals_point_away_from_the_centre(PrimitiveShape shape)
     {
-        MeshData mesh = PrimitiveMeshes.Build(shape);
+        Mesh mesh = PrimitiveMeshes.Create(shape);
 
         for (int i = 0; i < mesh.VertexCount; i++)
-        {
-            Assert.Equal(1f, mesh.Normals[i].Length(), 3);
             if (shape != PrimitiveShape.Plane)
                 Assert.True(Vector3.Dot(mesh.Normals[i], mesh.Positions[i]) > 0f, $"{shape}: vertex {i}");
-        }
     }
 
     [Theory]
@@ -48,9 +38,10 @@ public class PrimitiveMeshesTests
     [InlineData(PrimitiveShape.Sphere, 0.5f, 0.5f, 0.5f)]
     [InlineData(PrimitiveShape.Cylinder, 0.5f, 0.5f, 0.5f)]
     [InlineData(PrimitiveShape.Capsule, 0.25f, 0.5f, 0.25f)]
+    [InlineData(PrimitiveShape.Cone, 0.5f, 0.5f, 0.5f)]
     public void Shapes_are_centred_and_as_large_as_documented(PrimitiveShape shape, float halfX, float halfY, float halfZ)
     {
-        MeshData mesh = PrimitiveMeshes.Build(shape);
+        Mesh mesh = PrimitiveMeshes.Create(shape);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (Vector3 p in mesh.Positions)
@@ -59,18 +50,22 @@ public class PrimitiveMeshesTests
             max = Vector3.Max(max, p);
         }
 
-        AssertClose(new Vector3(halfX, halfY, halfZ), max);
-        AssertClose(-new Vector3(halfX, halfY, halfZ), min);
+        MeshAssert.Close(new Vector3(halfX, halfY, halfZ), max);
+        MeshAssert.Close(-new Vector3(halfX, halfY, halfZ), min);
     }
 
     [Fact]
-    public void The_plane_faces_up()
+    public void The_plane_faces_up_and_the_cone_narrows_to_a_tip_on_top()
     {
-        MeshData mesh = PrimitiveMeshes.Build(PrimitiveShape.Plane);
+        Assert.All(PrimitiveMeshes.Create(PrimitiveShape.Plane).Normals, n => Assert.Equal(Vector3.UnitY, n));
 
-        Assert.All(mesh.Normals, n => Assert.Equal(Vector3.UnitY, n));
+        Mesh cone = PrimitiveMeshes.Create(PrimitiveShape.Cone);
+        for (int i = 0; i < cone.VertexCount; i++)
+        {
+            Vector3 p = cone.Positions[i];
+            float radius = MathF.Sqrt(p.X * p.X + p.Z * p.Z);
+            Assert.True(radius <= 0.25f - 0.5f * p.Y + 1e-4f, $"vertex {i} at {p} lies outside the cone");
+        }
+        Assert.Contains(new Vector3(0f, 0.5f, 0f), cone.Positions);
     }
-
-    private static void AssertClose(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
