@@ -1,12 +1,13 @@
 using Engine.Core;
 using orvel.core.Data.Static;
+using orvel.core.UI.Windows;
 using orvel.game.Audio;
 using orvel.game.Data;
 using orvel.game.Scenes;
 
 namespace orvel.game;
 
-/// <summary>Puts the game's scenes, designer data and sounds into a runtime; the first scene is "Preloader".</summary>
+/// <summary>Puts the game's scenes, designer data, sounds and window templates into a runtime; the first scene is "Preloader".</summary>
 public static class GameSetup
 {
     public static void Register(Runtime runtime, GameStaticDataContainer staticData)
@@ -14,6 +15,7 @@ public static class GameSetup
         runtime.Resources.Add(StaticDataContainer.ResourcePath, staticData);
         GameScenes.Register(runtime);
         GameAudio.Register(runtime);
+        CoreWindowTemplates.Register(runtime);
     }
 
     public static void Start(Runtime runtime) => runtime.Start(k.Scenes.PRELOADER);

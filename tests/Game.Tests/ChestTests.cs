@@ -1,3 +1,5 @@
+using orvel.core.UI;
+using orvel.core.UI.Windows;
 using System;
 using System.Collections.Generic;
 using System.Linq;
@@ -167,7 +169,9 @@ public class ChestTests
         Assert.Empty(_chests.AddChestToUser(chest, God)!);
 
         Assert.NotEqual(ChestsManager.MaintenanceKey, text);
-        Assert.Contains(_game.Problems, p => p.Contains(text, StringComparison.Ordinal));
+        WarningWindow? warning = _game.Manager<UiManager>().GetWindow<WarningWindow>();
+        Assert.NotNull(warning);
+        Assert.Equal(text, warning.DescriptionText);
         Assert.Equal(100, God.GetResourceAmount("coins"));
         Assert.Null(Counters.GetChestData(chest, false));
         Assert.Equal(1, _updates);

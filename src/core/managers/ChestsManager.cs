@@ -5,6 +5,8 @@ using Engine.Logging;
 using Engine.Objects;
 using orvel.core.Data.Dynamic;
 using orvel.core.Data.Static;
+using orvel.core.UI;
+using orvel.core.UI.Windows;
 using orvel.core.Utils;
 using OrvelCore.Scripts.orvel.core.Managers;
 
@@ -166,10 +168,12 @@ public sealed class ChestsManager : Component, IBaseManager
         return expression.Value;
     }
 
-    private void ShowMaintenance()
+    private static void ShowMaintenance()
     {
-        // The warning window arrives with the window framework; until then the player-facing text goes to the log.
-        string text = GameManager.instance!.GetManager<LocalizationManager>().GetTranslation(MaintenanceKey);
-        Runtime.Log.Warning("ChestsManager: " + text);
+        GameManager registry = GameManager.instance!;
+        string text = registry.GetManager<LocalizationManager>().GetTranslation(MaintenanceKey);
+        UiManager ui = registry.GetManager<UiManager>();
+        if (ui.OpenWindow(typeof(WarningWindow), -1, true)?.GetComponent<BaseInfoWindow>() is BaseInfoWindow window)
+            window.DescriptionText = text;
     }
 }
