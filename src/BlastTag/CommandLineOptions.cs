@@ -17,6 +17,8 @@ public sealed class CommandLineOptions
           --quit-after SECONDS    end after that many seconds of game time
           --log-level LEVEL       debug, info, warning, error or none (default info)
           --screenshot T:FILE     save a PNG of the window at game time T seconds (repeatable; window only)
+          --ui-gallery            show every window and widget page by page; headless runs end after the last
+                                  page and exit with 1 if anything was logged as a warning or an error
           --help                  show this text
         """;
 
@@ -32,6 +34,8 @@ public sealed class CommandLineOptions
 
     public bool Help { get; private set; }
 
+    public bool UiGallery { get; private set; }
+
     public List<(float Time, string Path)> Screenshots { get; } = new();
 
     /// <summary>Parses <paramref name="args"/>; on a bad option returns null and a one-line error.</summary>
@@ -46,6 +50,9 @@ public sealed class CommandLineOptions
             {
                 case "--headless":
                     options.Headless = true;
+                    break;
+                case "--ui-gallery":
+                    options.UiGallery = true;
                     break;
                 case "--help":
                 case "-h":

@@ -45,6 +45,12 @@ public static class Program
     public static int Run(CommandLineOptions options, string contentRoot)
     {
         var log = new Logger(options.LogLevel);
+        int problems = 0;
+        log.Logged += (level, _) =>
+        {
+            if (level >= LogLevel.Warning)
+                problems++;
+        };
         GameStaticDataContainer staticData;
         try
         {
@@ -78,7 +84,7 @@ public static class Program
             DebugBuild = DebugBuild,
             Platform = options.Headless ? new RecordingPlatformServices() : new DesktopPlatformServices(),
         });
-        GameSetup.Register(runtime, staticData);
+        GameSetup.Register(runtime, staticData, options.UiGallery);
         GameSetup.Start(runtime);
 
         if (options.Headless)
@@ -96,6 +102,11 @@ public static class Program
 
         // A write made in the last tenth of a second before quitting would otherwise never reach the disk.
         preferences.Save();
+        if (options.UiGallery && problems > 0)
+        {
+            Console.Error.WriteLine($"BlastTag: the UI gallery logged {problems} warnings or errors");
+            return ExitFailure;
+        }
         return ExitOk;
     }
 }

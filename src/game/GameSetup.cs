@@ -10,10 +10,11 @@ namespace orvel.game;
 /// <summary>Puts the game's scenes, designer data, sounds and window templates into a runtime; the first scene is "Preloader".</summary>
 public static class GameSetup
 {
-    public static void Register(Runtime runtime, GameStaticDataContainer staticData)
+    /// <param name="uiGallery">The game scene shows the UI gallery instead of the game.</param>
+    public static void Register(Runtime runtime, GameStaticDataContainer staticData, bool uiGallery = false)
     {
         runtime.Resources.Add(StaticDataContainer.ResourcePath, staticData);
-        GameScenes.Register(runtime);
+        GameScenes.Register(runtime, uiGallery);
         GameAudio.Register(runtime);
         CoreWindowTemplates.Register(runtime);
     }

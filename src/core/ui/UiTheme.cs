@@ -29,6 +29,9 @@ public static class UiTheme
     public static readonly Color WarningLip = Color.FromBytes(214, 70, 62);
     public static readonly Color Sunny = Color.FromBytes(255, 202, 40);
     public static readonly Color SunnyLip = Color.FromBytes(224, 160, 20);
+    public static readonly Color FieldFill = Color.FromBytes(238, 242, 251);
+    public static readonly Color FieldEdge = Color.FromBytes(200, 212, 240);
+    public static readonly Color Track = Color.FromBytes(228, 232, 244);
 
     public const float CardRadius = 30f;
     public const float CardEdgeWidth = 5f;
@@ -82,6 +85,16 @@ public static class UiTheme
     /// <summary>The round red close button of a card, in its top-right corner.</summary>
     public static UiNode CloseButton(UiNode card, string name = "CloseButton") =>
         UiBuild.IconButton(card, name, UiIconKind.Close).Place(UiAnchor.TopRight, -14f, 14f, CloseSize, CloseSize);
+
+    /// <summary>A text field tinted to stand out on a card.</summary>
+    public static UiNode TextField(UiNode parent, string name, string placeholder, int characterLimit) =>
+        UiBuild.TextField(parent, name, placeholder, characterLimit).Image(FieldFill, 18f).Outline(FieldEdge, 3f)
+            .With<UiTextField>(f =>
+            {
+                f.TextColor = Ink;
+                f.PlaceholderColor = SoftInk.WithAlpha(0.7f);
+                f.CaretColor = Secondary;
+            });
 
     public static UiNode Title(UiNode parent, string name, string text) =>
         UiBuild.Label(parent, name, text, TitleSize).Font(TitleSize, FontWeight.Bold, Ink)

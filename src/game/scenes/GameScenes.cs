@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using orvel.game.Managers.SampleScene;
 using orvel.game.Ui;
+using orvel.game.Ui.Gallery;
 
 namespace orvel.game.Scenes;
 
@@ -13,10 +14,18 @@ public static class GameScenes
 {
     public const string RegistryObjectName = "GM";
 
-    public static void Register(Runtime runtime)
+    public static void Register(Runtime runtime, bool uiGallery)
     {
         runtime.SceneManager.Register(k.Scenes.PRELOADER, BuildPreloader);
-        runtime.SceneManager.Register(k.Scenes.SAMPLE_SCENE, BuildSampleScene);
+        runtime.SceneManager.Register(k.Scenes.SAMPLE_SCENE, uiGallery ? BuildGalleryScene : BuildSampleScene);
+    }
+
+    /// <summary>The game scene's stage with the UI gallery in front of it; a run nobody watches ends after the last page.</summary>
+    private static void BuildGalleryScene(Scene scene)
+    {
+        BuildStage();
+        var gallery = new GameObject("UiGallery").AddComponent<UiGallery>();
+        gallery.Finished += () => gallery.Runtime.Quit();
     }
 
     private static void BuildPreloader(Scene scene)
@@ -26,6 +35,12 @@ public static class GameScenes
     }
 
     private static void BuildSampleScene(Scene scene)
+    {
+        BuildStage();
+        new GameObject("PlayerStatus").AddComponent<PlayerStatusText>();
+    }
+
+    private static void BuildStage()
     {
         var camera = new GameObject(SampleSceneManager.CameraName) { Tag = k.Tags.MAIN_CAMERA };
         camera.AddComponent<Camera>().FieldOfView = 50f;
@@ -41,8 +56,6 @@ public static class GameScenes
         AddBlock(level, "Ground", PrimitiveShape.Plane, new Vector3(0f, -1f, 0f), new Vector3(400f, 1f, 400f), new Engine.Color(0.52f, 0.78f, 0.43f));
         AddBlock(level, "Stage", PrimitiveShape.Cube, new Vector3(0f, -0.5f, 0f), new Vector3(12f, 1f, 12f), new Engine.Color(0.96f, 0.86f, 0.62f));
         new GameObject("Center", level.Transform);
-
-        new GameObject("PlayerStatus").AddComponent<PlayerStatusText>();
     }
 
     private static void AddBlock(GameObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Engine.Color color)
