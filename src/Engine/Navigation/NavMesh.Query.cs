@@ -1,0 +1,110 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Engine.Navigation;
+
+public sealed partial class NavMesh
+{
+    /// <summary>How far a path's start and end may lie from the surface and still be snapped onto it.</summary>
+    public const float DefaultSnapDistance = 2f;
+
+    private readonly PathSearch _search = new();
+    private readonly List<int> _queryHits = [];
+    private readonly List<Vector2> _lefts = [];
+    private readonly List<Vector2> _rights = [];
+    private readonly List<Vector2> _pulled = [];
+
+    /// <summary>The closest point of the surface to <paramref name="point"/>, if one lies within <paramref name="maxDistance"/>.</summary>
+    public bool TryGetNearestPoint(Vector3 point, float maxDistance, out Vector3 nearest) =>
+        FindNearest(point, maxDistance, out nearest) >= 0;
+
+    /// <summary>
+    /// Finds a way from <paramref name="start"/> to <paramref name="end"/>, both snapped to the surface
+    /// within <paramref name="snapDistance"/>, and writes its corners into <paramref name="path"/>.
+    /// When the end cannot be reached the path leads to the reachable point closest to it.
+    /// </summary>
+    /// <remarks>Does not allocate once <paramref name="path"/> and the internal buffers have grown to fit.</remarks>
+    public NavPathStatus FindPath(Vector3 start, Vector3 end, NavPath path, float snapDistance = DefaultSnapDistance)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        path.Clear();
+        int startPolygon = FindNearest(start, snapDistance, out var from);
+        if (startPolygon < 0)
+            return NavPathStatus.None;
+        int endPolygon = FindNearest(end, snapDistance, out var to);
+        if (endPolygon < 0)
+            to = end;
+
+        var polygons = Polygons;
+        var connections = _connections.AsSpan(0, _connectionStart[polygons.Length]);
+        int reached = _search.Run(polygons, _connectionStart, connections, startPolygon, from, endPolygon, to);
+        var status = reached == endPolygon ? NavPathStatus.Complete : NavPathStatus.Partial;
+        if (status == NavPathStatus.Partial)
+            to = polygons[reached].ClosestPoint(to);
+
+        WriteCorners(path, from, to, connections);
+        path.SetStatus(status);
+        return status;
+    }
+
+    private int FindNearest(Vector3 point, float maxDistance, out Vector3 nearest)
+    {
+        nearest = point;
+        if (!(maxDistance >= 0f))
+            return -1;
+        _polygonGrid.Query(new AreaXZ(point.X - maxDistance, point.Z - maxDistance, point.X + maxDistance, point.Z + maxDistance), _queryHits);
+        var polygons = Polygons;
+        int best = -1;
+        float bestDistance = maxDistance * maxDistance;
+        foreach (int id in _queryHits)
+        {
+            var candidate = polygons[id].ClosestPoint(point);
+            float distance = Vector3.DistanceSquared(candidate, point);
+            if (distance < bestDistance || (distance == bestDistance && (best < 0 || id < best)))
+            {
+                best = id;
+                bestDistance = distance;
+                nearest = candidate;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Pulls each walking run of the corridor tight; links between runs add their two ends.</summary>
+    private void WriteCorners(NavPath path, Vector3 from, Vector3 to, ReadOnlySpan<NavConnection> connections)
+    {
+        path.Add(from);
+        var runStart = from;
+        _lefts.Clear();
+        _rights.Clear();
+        foreach (int c in _search.Corridor)
+        {
+            var connection = connections[c];
+            if (!connection.IsLink)
+            {
+                _lefts.Add(Flat(connection.A));
+                _rights.Add(Flat(connection.B));
+                continue;
+            }
+            WriteRun(path, runStart, connection.A);
+            path.Add(connection.B);
+            runStart = connection.B;
+            _lefts.Clear();
+            _rights.Clear();
+        }
+        WriteRun(path, runStart, to);
+    }
+
+    private void WriteRun(NavPath path, Vector3 start, Vector3 end)
+    {
+        _pulled.Clear();
+        Funnel.Pull(Flat(start), Flat(end), CollectionsMarshal.AsSpan(_lefts), CollectionsMarshal.AsSpan(_rights), _pulled);
+        foreach (var corner in _pulled)
+            path.Add(new Vector3(corner.X, start.Y, corner.Y));
+        path.Add(end);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+}
