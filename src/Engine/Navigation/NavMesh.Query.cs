@@ -101,9 +101,30 @@ public sealed partial class NavMesh
     {
         _pulled.Clear();
         Funnel.Pull(Flat(start), Flat(end), CollectionsMarshal.AsSpan(_lefts), CollectionsMarshal.AsSpan(_rights), _pulled);
-        foreach (var corner in _pulled)
+        var previous = Flat(start);
+        for (int i = 0; i < _pulled.Count; i++)
+        {
+            var corner = _pulled[i];
+            var next = i + 1 < _pulled.Count ? _pulled[i + 1] : Flat(end);
+            // A portal end that the straight line only grazes is no bend.
+            if (IsOnSegment(corner, previous, next))
+                continue;
             path.Add(new Vector3(corner.X, start.Y, corner.Y));
+            previous = corner;
+        }
         path.Add(end);
+    }
+
+    private static bool IsOnSegment(Vector2 point, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float length = ab.Length();
+        if (length < 1e-6f)
+            return false;
+        var ap = point - a;
+        float cross = ab.X * ap.Y - ab.Y * ap.X;
+        float along = Vector2.Dot(ap, ab);
+        return MathF.Abs(cross) / length < 1e-4f && along > 0f && along < length * length;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

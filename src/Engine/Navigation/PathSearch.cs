@@ -7,12 +7,14 @@ namespace Engine.Navigation;
 /// <summary>
 /// A* over polygons. A polygon's cost is that of the point where the search entered it:
 /// through a portal at the spot a straight line towards the goal would cross it, through a
-/// link at the link's end. The heuristic is the straight distance to the goal.
+/// link at the link's end. The heuristic is the straight distance to the goal. Two ways into
+/// one polygon enter at different points, so they are compared by cost plus heuristic.
 /// </summary>
 internal sealed class PathSearch
 {
     private readonly OpenList _open = new();
     private float[] _cost = [];
+    private float[] _estimate = [];
     private Vector3[] _entry = [];
     private int[] _via = [];
     private int[] _from = [];
@@ -28,6 +30,7 @@ internal sealed class PathSearch
         if (_cost.Length >= polygonCount)
             return;
         _cost = new float[polygonCount];
+        _estimate = new float[polygonCount];
         _entry = new Vector3[polygonCount];
         _via = new int[polygonCount];
         _from = new int[polygonCount];
@@ -95,7 +98,7 @@ internal sealed class PathSearch
                     step = Vector3.Distance(here, entry);
                 }
                 float cost = _cost[current] + step;
-                if (_opened[next] != _stamp || cost < _cost[next])
+                if (_opened[next] != _stamp || cost + Vector3.Distance(entry, goal) < _estimate[next])
                     Open(next, current, c, entry, cost, goal);
             }
         }
@@ -114,7 +117,8 @@ internal sealed class PathSearch
         _via[polygon] = via;
         _entry[polygon] = entry;
         _cost[polygon] = cost;
-        _open.Push(polygon, cost + Vector3.Distance(entry, goal));
+        _estimate[polygon] = cost + Vector3.Distance(entry, goal);
+        _open.Push(polygon, _estimate[polygon]);
     }
 
     /// <summary>The point of portal a–b that makes the way from <paramref name="from"/> to <paramref name="to"/> through it shortest.</summary>
