@@ -11,6 +11,7 @@ public static class Program
     {
         ["startup"] = ("wall time of a headless start to the game scene, ads answering at once", StartupBenchmark.Run),
         ["idle-frame"] = ("time and managed bytes allocated per idle frame in the game scene", IdleFrameBenchmark.Run),
+        ["navigation"] = ("navigation mesh of the largest arena: build, rebuild after an explosion, path and nearest-point queries", NavigationBenchmark.Run),
     };
 
     public static int Main(string[] args)

@@ -7,6 +7,7 @@ namespace Engine.Navigation;
 internal sealed class BucketGrid
 {
     private const int MaxCells = 1 << 16;
+    private const float EdgeTolerance = 1e-4f;
 
     private float _minX, _minZ, _cellSize = 1f;
     private int _columns, _rows;
@@ -44,7 +45,7 @@ internal sealed class BucketGrid
         Array.Clear(_cellStart, 0, cells + 1);
         foreach (var a in areas)
         {
-            Span(a, out int x0, out int z0, out int x1, out int z1);
+            StoredSpan(a, out int x0, out int z0, out int x1, out int z1);
             for (int z = z0; z <= z1; z++)
                 for (int x = x0; x <= x1; x++)
                     _cellStart[z * _columns + x + 1]++;
@@ -58,7 +59,7 @@ internal sealed class BucketGrid
         // Fill each cell from its end so ids land in ascending order without a cursor array.
         for (int id = areas.Length - 1; id >= 0; id--)
         {
-            Span(areas[id], out int x0, out int z0, out int x1, out int z1);
+            StoredSpan(areas[id], out int x0, out int z0, out int x1, out int z1);
             for (int z = z0; z <= z1; z++)
                 for (int x = x0; x <= x1; x++)
                     _items[--_cellStart[z * _columns + x + 1]] = id;
@@ -75,7 +76,10 @@ internal sealed class BucketGrid
         }
     }
 
-    /// <summary>Appends each id whose cells touch <paramref name="area"/> once; the caller checks the overlap.</summary>
+    /// <summary>
+    /// Appends, once each, the ids of the rectangles that may overlap <paramref name="area"/>; the caller
+    /// checks the overlap. One that only touches the area's low edges may be left out.
+    /// </summary>
     public void Query(AreaXZ area, List<int> ids)
     {
         ids.Clear();
@@ -102,6 +106,18 @@ internal sealed class BucketGrid
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The cells an area is kept in. A rectangle ending on a cell line is not put in the cell past
+    /// it: unit blocks on a unit grid then sit in one cell, not four, and a query still finds every
+    /// rectangle that reaches into its area.
+    /// </summary>
+    private void StoredSpan(AreaXZ a, out int x0, out int z0, out int x1, out int z1)
+    {
+        Span(a, out x0, out z0, out x1, out z1);
+        x1 = Math.Max(x0, Cell(a.MaxX - _minX - EdgeTolerance * _cellSize, _columns));
+        z1 = Math.Max(z0, Cell(a.MaxZ - _minZ - EdgeTolerance * _cellSize, _rows));
     }
 
     private void Span(AreaXZ a, out int x0, out int z0, out int x1, out int z1)

@@ -74,7 +74,7 @@ public sealed partial class NavMesh
             _areas.Add(new AreaXZ(box.Min.X, box.Min.Z, box.Max.X, box.Max.Z));
         _boxGrid.Build(CollectionsMarshal.AsSpan(_areas), BoxCellSize);
 
-        _surface.Build(boxes, Settings);
+        _surface.Build(boxes, _boxGrid, Settings);
         var polygons = Polygons;
         _areas.Clear();
         foreach (var polygon in polygons)

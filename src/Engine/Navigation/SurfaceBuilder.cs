@@ -16,6 +16,7 @@ internal sealed class SurfaceBuilder
     public const float LevelTolerance = 1e-3f;
 
     private const float CoordinateTolerance = 1e-4f;
+    private const int MaxPaintCells = 1 << 20;
     private const float ErosionTolerance = 1e-5f;
 
     // Cell states; a cleared cell (0) is empty.
@@ -26,10 +27,18 @@ internal sealed class SurfaceBuilder
     private readonly List<float> _xs = [];
     private readonly List<float> _zs = [];
     private readonly List<float> _levels = [];
-    private readonly List<float> _edges = [];
+    private readonly ValueIds _ids = new();
     private readonly List<CellRect> _rects = [];
+    private readonly List<Cluster> _clusters = [];
+    private readonly List<ClusterKey> _order = [];
+    private readonly List<int> _hits = [];
     private int[] _boxX0 = [], _boxX1 = [], _boxZ0 = [], _boxZ1 = [], _boxLevel = [];
+    private int[] _edgeX0 = [], _edgeX1 = [], _edgeZ0 = [], _edgeZ1 = [];
+    private int[] _lineOfEdge = [];
+    private byte[] _painted = [];
+    private int[] _label = [], _stack = [];
     private int[] _levelStart = [], _levelCursor = [], _levelBoxes = [];
+    private int[] _clusterOf = [], _clusterStart = [], _clusterCursor = [], _clusterBoxes = [];
     private byte[] _cells = [];
     private int[] _notTopSums = [];
     private int[] _owner = [];
@@ -41,7 +50,8 @@ internal sealed class SurfaceBuilder
 
     public List<BoundarySegment> Boundary { get; } = [];
 
-    public void Build(ReadOnlySpan<NavBox> boxes, NavAgentSettings agent)
+    /// <param name="boxGrid">The boxes' footprints, for finding what stands above a top.</param>
+    public void Build(ReadOnlySpan<NavBox> boxes, BucketGrid boxGrid, NavAgentSettings agent)
     {
         Polygons.Clear();
         Portals.Clear();
@@ -49,70 +59,86 @@ internal sealed class SurfaceBuilder
         if (boxes.IsEmpty)
             return;
 
-        CollectLines(boxes, alongX: true, agent.Radius, _xs);
-        CollectLines(boxes, alongX: false, agent.Radius, _zs);
-        IndexBoxes(boxes);
+        int n = boxes.Length;
+        Buffers.Ensure(ref _boxX0, n);
+        Buffers.Ensure(ref _boxX1, n);
+        Buffers.Ensure(ref _boxZ0, n);
+        Buffers.Ensure(ref _boxZ1, n);
+        Buffers.Ensure(ref _boxLevel, n);
+        Buffers.Ensure(ref _levelBoxes, n);
+        Buffers.Ensure(ref _edgeX0, n);
+        Buffers.Ensure(ref _edgeX1, n);
+        Buffers.Ensure(ref _edgeZ0, n);
+        Buffers.Ensure(ref _edgeZ1, n);
+        CollectLines(boxes, alongX: true, agent.Radius, _xs, _boxX0, _boxX1, _edgeX0, _edgeX1);
+        CollectLines(boxes, alongX: false, agent.Radius, _zs, _boxZ0, _boxZ1, _edgeZ0, _edgeZ1);
         GroupByLevel(boxes);
+        Buffers.Ensure(ref _clusterOf, boxes.Length);
+        Buffers.Ensure(ref _clusterCursor, boxes.Length);
+        Buffers.Ensure(ref _clusterBoxes, boxes.Length);
         for (int level = 0; level < _levels.Count; level++)
-            BuildLevel(boxes, level, agent);
+            BuildLevel(boxes, boxGrid, level, agent);
     }
 
-    private void CollectLines(ReadOnlySpan<NavBox> boxes, bool alongX, float radius, List<float> lines)
+    /// <summary>
+    /// The grid lines along one axis: every box edge and the same edge one radius either side.
+    /// Stores each box's edges as line indices.
+    /// </summary>
+    /// <returns>The number of distinct edges; <paramref name="edgeLow"/> and <paramref name="edgeHigh"/> get each box's edge ranks.</returns>
+    private int CollectLines(ReadOnlySpan<NavBox> boxes, bool alongX, float radius, List<float> lines, int[] low, int[] high,
+        int[] edgeLow, int[] edgeHigh)
     {
-        _edges.Clear();
-        foreach (var box in boxes)
+        _ids.Clear();
+        for (int b = 0; b < boxes.Length; b++)
         {
-            _edges.Add(alongX ? box.Min.X : box.Min.Z);
-            _edges.Add(alongX ? box.Max.X : box.Max.Z);
+            low[b] = _ids.Add(alongX ? boxes[b].Min.X : boxes[b].Min.Z);
+            high[b] = _ids.Add(alongX ? boxes[b].Max.X : boxes[b].Max.Z);
         }
-        SortedValues.SortUnique(_edges, CoordinateTolerance);
+        _ids.Rank(CoordinateTolerance);
+        var edges = _ids.Ranked;
         lines.Clear();
-        foreach (float edge in _edges)
+        foreach (float edge in edges)
         {
             lines.Add(edge - radius);
             lines.Add(edge);
             lines.Add(edge + radius);
         }
         SortedValues.SortUnique(lines, CoordinateTolerance);
-    }
 
-    private void IndexBoxes(ReadOnlySpan<NavBox> boxes)
-    {
-        Buffers.Ensure(ref _boxX0, boxes.Length);
-        Buffers.Ensure(ref _boxX1, boxes.Length);
-        Buffers.Ensure(ref _boxZ0, boxes.Length);
-        Buffers.Ensure(ref _boxZ1, boxes.Length);
-        var xs = CollectionsMarshal.AsSpan(_xs);
-        var zs = CollectionsMarshal.AsSpan(_zs);
+        var sortedLines = CollectionsMarshal.AsSpan(lines);
+        Buffers.Ensure(ref _lineOfEdge, edges.Count);
+        for (int e = 0; e < edges.Count; e++)
+            _lineOfEdge[e] = SortedValues.IndexOf(sortedLines, edges[e], CoordinateTolerance);
         for (int b = 0; b < boxes.Length; b++)
         {
-            _boxX0[b] = SortedValues.IndexOf(xs, boxes[b].Min.X, CoordinateTolerance);
-            _boxX1[b] = SortedValues.IndexOf(xs, boxes[b].Max.X, CoordinateTolerance);
-            _boxZ0[b] = SortedValues.IndexOf(zs, boxes[b].Min.Z, CoordinateTolerance);
-            _boxZ1[b] = SortedValues.IndexOf(zs, boxes[b].Max.Z, CoordinateTolerance);
+            edgeLow[b] = _ids.RankOf(low[b]);
+            edgeHigh[b] = _ids.RankOf(high[b]);
+            low[b] = _lineOfEdge[edgeLow[b]];
+            high[b] = _lineOfEdge[edgeHigh[b]];
         }
+        return edges.Count;
     }
 
     private void GroupByLevel(ReadOnlySpan<NavBox> boxes)
     {
+        _ids.Clear();
+        for (int b = 0; b < boxes.Length; b++)
+            _boxLevel[b] = _ids.Add(boxes[b].Max.Y);
+        _ids.Rank(LevelTolerance);
         _levels.Clear();
-        foreach (var box in boxes)
-            _levels.Add(box.Max.Y);
-        SortedValues.SortUnique(_levels, LevelTolerance);
-        var levels = CollectionsMarshal.AsSpan(_levels);
+        _levels.AddRange(_ids.Ranked);
 
-        Buffers.Ensure(ref _boxLevel, boxes.Length);
-        Buffers.Ensure(ref _levelBoxes, boxes.Length);
-        Buffers.Ensure(ref _levelStart, levels.Length + 1);
-        Buffers.Ensure(ref _levelCursor, levels.Length);
-        Array.Clear(_levelStart, 0, levels.Length + 1);
+        int levelCount = _levels.Count;
+        Buffers.Ensure(ref _levelStart, levelCount + 1);
+        Buffers.Ensure(ref _levelCursor, levelCount);
+        Array.Clear(_levelStart, 0, levelCount + 1);
         for (int b = 0; b < boxes.Length; b++)
         {
-            int level = SortedValues.IndexOf(levels, boxes[b].Max.Y, LevelTolerance);
+            int level = _ids.RankOf(_boxLevel[b]);
             _boxLevel[b] = level;
             _levelStart[level + 1]++;
         }
-        for (int l = 0; l < levels.Length; l++)
+        for (int l = 0; l < levelCount; l++)
         {
             _levelStart[l + 1] += _levelStart[l];
             _levelCursor[l] = _levelStart[l];
@@ -121,40 +147,72 @@ internal sealed class SurfaceBuilder
             _levelBoxes[_levelCursor[_boxLevel[b]]++] = b;
     }
 
-    private void BuildLevel(ReadOnlySpan<NavBox> boxes, int level, NavAgentSettings agent)
+    /// <summary>
+    /// Splits a level into clusters of touching tops, so a level of scattered towers costs as
+    /// much as the towers and not as the whole arena. Tops apart from each other shrink apart.
+    /// </summary>
+    private void BuildLevel(ReadOnlySpan<NavBox> boxes, BucketGrid boxGrid, int level, NavAgentSettings agent)
     {
-        float y = _levels[level];
+        int first = _levelStart[level], end = _levelStart[level + 1];
+        LabelClusters(first, end);
+        _clusters.Clear();
+        for (int k = first; k < end; k++)
+        {
+            int b = _levelBoxes[k];
+            if (!HasArea(b))
+                continue;
+            int id = _clusterOf[b];
+            if (id == _clusters.Count)
+                _clusters.Add(new Cluster(b, _boxX0[b], _boxZ0[b], _boxX1[b], _boxZ1[b], 0));
+            var c = _clusters[id];
+            _clusters[id] = new Cluster(IsBefore(boxes[b], boxes[c.Key]) ? b : c.Key, Math.Min(c.X0, _boxX0[b]), Math.Min(c.Z0, _boxZ0[b]),
+                Math.Max(c.X1, _boxX1[b]), Math.Max(c.Z1, _boxZ1[b]), c.Count + 1);
+        }
+
+        // Clusters in an order of their own, not of the input, so shuffled boxes give the same mesh.
+        _order.Clear();
+        for (int c = 0; c < _clusters.Count; c++)
+            _order.Add(new ClusterKey(boxes[_clusters[c].Key], c));
+        CollectionsMarshal.AsSpan(_order).Sort();
+
+        Buffers.Ensure(ref _clusterStart, _clusters.Count + 1);
+        _clusterStart[0] = 0;
+        for (int c = 0; c < _clusters.Count; c++)
+            _clusterStart[c + 1] = _clusterStart[c] + _clusters[c].Count;
+        for (int c = 0; c < _clusters.Count; c++)
+            _clusterCursor[c] = _clusterStart[c];
+        for (int k = first; k < end; k++)
+        {
+            int b = _levelBoxes[k];
+            if (HasArea(b))
+                _clusterBoxes[_clusterCursor[_clusterOf[b]]++] = b;
+        }
+
+        foreach (var key in _order)
+            BuildCluster(boxes, boxGrid, _levels[level], key.Cluster, agent);
+    }
+
+    private void BuildCluster(ReadOnlySpan<NavBox> boxes, BucketGrid boxGrid, float y, int cluster, NavAgentSettings agent)
+    {
         float radius = agent.Radius;
         var xs = CollectionsMarshal.AsSpan(_xs);
         var zs = CollectionsMarshal.AsSpan(_zs);
-
-        int x0 = int.MaxValue, x1 = int.MinValue, z0 = int.MaxValue, z1 = int.MinValue;
-        for (int k = _levelStart[level]; k < _levelStart[level + 1]; k++)
-        {
-            int b = _levelBoxes[k];
-            if (_boxX1[b] <= _boxX0[b] || _boxZ1[b] <= _boxZ0[b])
-                continue;
-            x0 = Math.Min(x0, _boxX0[b]);
-            x1 = Math.Max(x1, _boxX1[b]);
-            z0 = Math.Min(z0, _boxZ0[b]);
-            z1 = Math.Max(z1, _boxZ1[b]);
-        }
-        if (x0 > x1)
-            return;
+        var c = _clusters[cluster];
 
         // A margin of one radius around the tops, so the shrinking sees open space past them.
-        int gx0 = SortedValues.IndexOf(xs, xs[x0] - radius, CoordinateTolerance);
-        int gx1 = SortedValues.IndexOf(xs, xs[x1] + radius, CoordinateTolerance);
-        int gz0 = SortedValues.IndexOf(zs, zs[z0] - radius, CoordinateTolerance);
-        int gz1 = SortedValues.IndexOf(zs, zs[z1] + radius, CoordinateTolerance);
+        int gx0 = SortedValues.IndexOf(xs, xs[c.X0] - radius, CoordinateTolerance);
+        int gx1 = SortedValues.IndexOf(xs, xs[c.X1] + radius, CoordinateTolerance);
+        int gz0 = SortedValues.IndexOf(zs, zs[c.Z0] - radius, CoordinateTolerance);
+        int gz1 = SortedValues.IndexOf(zs, zs[c.Z1] + radius, CoordinateTolerance);
         var grid = new LevelGrid(gx0, gz0, gx1 - gx0, gz1 - gz0);
         int cellCount = grid.Columns * grid.Rows;
         Buffers.Ensure(ref _cells, cellCount);
         Array.Clear(_cells, 0, cellCount);
 
-        for (int k = _levelStart[level]; k < _levelStart[level + 1]; k++)
-            Fill(grid, _levelBoxes[k], Top);
-        for (int b = 0; b < boxes.Length; b++)
+        for (int k = _clusterStart[cluster]; k < _clusterStart[cluster + 1]; k++)
+            Fill(grid, _clusterBoxes[k], Top);
+        boxGrid.Query(new AreaXZ(xs[gx0], zs[gz0], xs[gx1], zs[gz1]), _hits);
+        foreach (int b in _hits)
         {
             if (boxes[b].Max.Y > y + LevelTolerance && boxes[b].Min.Y < y + agent.Height - LevelTolerance)
                 Fill(grid, b, Blocked);
@@ -165,6 +223,89 @@ internal sealed class SurfaceBuilder
         Shrink(grid, columns, rows, radius);
         Merge(grid, columns, rows, y);
     }
+
+    private bool HasArea(int box) => _boxX1[box] > _boxX0[box] && _boxZ1[box] > _boxZ0[box];
+
+    /// <summary>
+    /// Numbers the clusters of a level's boxes in <see cref="_clusterOf"/>, in order of first box:
+    /// the boxes are painted on a grid of their own edges, which is flood-filled.
+    /// </summary>
+    private void LabelClusters(int first, int end)
+    {
+        int x0 = int.MaxValue, z0 = int.MaxValue, x1 = int.MinValue, z1 = int.MinValue;
+        for (int k = first; k < end; k++)
+        {
+            int b = _levelBoxes[k];
+            x0 = Math.Min(x0, _edgeX0[b]);
+            z0 = Math.Min(z0, _edgeZ0[b]);
+            x1 = Math.Max(x1, _edgeX1[b]);
+            z1 = Math.Max(z1, _edgeZ1[b]);
+        }
+        int nx = x1 - x0, nz = z1 - z0;
+        if ((long)nx * nz > MaxPaintCells)
+        {
+            // Edges too many to paint: one cluster, correct but as costly as the level's whole extent.
+            for (int k = first; k < end; k++)
+                _clusterOf[_levelBoxes[k]] = 0;
+            return;
+        }
+
+        int cells = nx * nz;
+        Buffers.Ensure(ref _painted, cells);
+        Buffers.Ensure(ref _label, cells);
+        Buffers.Ensure(ref _stack, cells);
+        Array.Clear(_painted, 0, cells);
+        for (int k = first; k < end; k++)
+        {
+            int b = _levelBoxes[k];
+            for (int z = _edgeZ0[b]; z < _edgeZ1[b]; z++)
+                _painted.AsSpan((z - z0) * nx + _edgeX0[b] - x0, _edgeX1[b] - _edgeX0[b]).Fill(1);
+        }
+        _label.AsSpan(0, cells).Fill(-1);
+
+        int clusters = 0;
+        for (int k = first; k < end; k++)
+        {
+            int b = _levelBoxes[k];
+            if (!HasArea(b))
+                continue;
+            int seed = (_edgeZ0[b] - z0) * nx + _edgeX0[b] - x0;
+            if (_label[seed] < 0)
+                Flood(seed, clusters++, nx, nz);
+            _clusterOf[b] = _label[seed];
+        }
+    }
+
+    private void Flood(int seed, int label, int nx, int nz)
+    {
+        int top = 0;
+        _label[seed] = label;
+        _stack[top++] = seed;
+        while (top > 0)
+        {
+            int cell = _stack[--top];
+            int x = cell % nx, z = cell / nx;
+            if (x > 0)
+                Visit(cell - 1);
+            if (x + 1 < nx)
+                Visit(cell + 1);
+            if (z > 0)
+                Visit(cell - nx);
+            if (z + 1 < nz)
+                Visit(cell + nx);
+        }
+
+        void Visit(int next)
+        {
+            if (_painted[next] != 0 && _label[next] < 0)
+            {
+                _label[next] = label;
+                _stack[top++] = next;
+            }
+        }
+    }
+
+    private static bool IsBefore(NavBox a, NavBox b) => ClusterKey.Compare(a, b) < 0;
 
     private void Fill(LevelGrid grid, int box, byte state)
     {
@@ -322,6 +463,27 @@ internal sealed class SurfaceBuilder
     }
 
     private readonly record struct LevelGrid(int X0, int Z0, int Columns, int Rows);
+
+    /// <summary>A cluster's first box in <see cref="ClusterKey"/> order, its index bounds and its box count.</summary>
+    private readonly record struct Cluster(int Key, int X0, int Z0, int X1, int Z1, int Count);
+
+    /// <summary>Orders clusters by their first box, which no other cluster of the level can share.</summary>
+    private readonly record struct ClusterKey(NavBox Box, int Cluster) : IComparable<ClusterKey>
+    {
+        public int CompareTo(ClusterKey other) => Compare(Box, other.Box);
+
+        public static int Compare(NavBox a, NavBox b)
+        {
+            int order = a.Min.Z.CompareTo(b.Min.Z);
+            if (order == 0)
+                order = a.Min.X.CompareTo(b.Min.X);
+            if (order == 0)
+                order = a.Max.Z.CompareTo(b.Max.Z);
+            if (order == 0)
+                order = a.Max.X.CompareTo(b.Max.X);
+            return order;
+        }
+    }
 
     private readonly record struct CellRect(int I0, int J0, int I1, int J1);
 }

@@ -1,0 +1,175 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Navigation;
+
+namespace Benchmarks;
+
+/// <summary>The largest arena: building its mesh, rebuilding after one explosion, path and nearest-point queries.</summary>
+internal static class NavigationBenchmark
+{
+    private const float ExplosionRadius = 2f;
+    private const int Builds = 300;
+    private const int Explosions = 300;
+    private const int Paths = 5000;
+    private const int NearestBatches = 500;
+    private const int NearestPerBatch = 100;
+
+    public static void Run()
+    {
+        var arena = LargeArena(new Random(2024));
+        var mesh = new NavMesh(new NavAgentSettings());
+        var random = new Random(7);
+        var watch = new Stopwatch();
+
+        var builds = new List<double>(Builds);
+        for (int i = 0; i < Builds + 30; i++)
+        {
+            watch.Restart();
+            mesh.Build(arena.ToArray());
+            watch.Stop();
+            if (i >= 30)
+                builds.Add(Microseconds(watch));
+        }
+        Stats.Print("arena blocks", arena.Count, "boxes");
+        Stats.Print("polygons", mesh.PolygonCount, "polygons");
+        Stats.Print("links", mesh.LinkCount, "links");
+        Stats.Print("full build median", Stats.Percentile(builds, 0.5), "us");
+        Stats.Print("full build p95", Stats.Percentile(builds, 0.95), "us");
+
+        var rebuilds = new List<double>(Explosions);
+        var remaining = new List<NavBox>(arena.Count);
+        var fullMesh = new NavMesh(new NavAgentSettings());
+        fullMesh.Build(arena.ToArray());
+        int removedTotal = 0;
+        for (int i = 0; i < Explosions + 30; i++)
+        {
+            var centre = RandomSurfacePoint(fullMesh, random);
+            remaining.Clear();
+            foreach (var box in arena)
+            {
+                if (Vector3.Distance(box.Center, centre) > ExplosionRadius)
+                    remaining.Add(box);
+            }
+            var boxes = remaining.ToArray();
+            watch.Restart();
+            mesh.Build(boxes);
+            watch.Stop();
+            if (i < 30)
+                continue;
+            rebuilds.Add(Microseconds(watch));
+            removedTotal += arena.Count - boxes.Length;
+        }
+        Stats.Print("blocks removed per explosion", (double)removedTotal / Explosions, "boxes");
+        Stats.Print("rebuild after explosion median", Stats.Percentile(rebuilds, 0.5), "us");
+        Stats.Print("rebuild after explosion p95", Stats.Percentile(rebuilds, 0.95), "us");
+
+        mesh.Build(arena.ToArray());
+        var path = new NavPath();
+        var times = new List<double>(Paths);
+        long allocated = 0;
+        int complete = 0;
+        for (int i = 0; i < Paths + 200; i++)
+        {
+            Vector3 start, end;
+            do
+            {
+                start = RandomSurfacePoint(mesh, random);
+                end = RandomSurfacePoint(mesh, random);
+            }
+            while (new Vector2(end.X - start.X, end.Z - start.Z).Length() < 20f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            var status = mesh.FindPath(start, end, path);
+            watch.Stop();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (i < 200)
+                continue;
+            times.Add(Microseconds(watch));
+            allocated += bytes;
+            complete += status == NavPathStatus.Complete ? 1 : 0;
+        }
+        Stats.Print("path query median", Stats.Percentile(times, 0.5), "us");
+        Stats.Print("path query p95", Stats.Percentile(times, 0.95), "us");
+        Stats.Print("complete paths", 100.0 * complete / Paths, "%");
+        Stats.Print("allocated per path query", (double)allocated / Paths, "bytes");
+
+        var queries = new Vector3[NearestPerBatch];
+        var nearest = new List<double>(NearestBatches);
+        for (int b = 0; b < NearestBatches; b++)
+        {
+            for (int q = 0; q < queries.Length; q++)
+                queries[q] = RandomSurfacePoint(mesh, random) + new Vector3(random.NextSingle() - 0.5f, 1f, random.NextSingle() - 0.5f);
+            watch.Restart();
+            foreach (var query in queries)
+                mesh.TryGetNearestPoint(query, 2f, out _);
+            watch.Stop();
+            nearest.Add(Microseconds(watch) / NearestPerBatch);
+        }
+        Stats.Print("nearest point median", Stats.Percentile(nearest, 0.5), "us");
+    }
+
+    /// <summary>
+    /// 40 x 40 unit blocks round the origin with a few holes, towers up to four blocks high with
+    /// steps beside them, and bridges three units up; about 2000 blocks.
+    /// </summary>
+    private static List<NavBox> LargeArena(Random random)
+    {
+        var ground = new bool[40, 40];
+        for (int x = 0; x < 40; x++)
+            for (int z = 0; z < 40; z++)
+                ground[x, z] = true;
+        for (int hole = 0; hole < 6; hole++)
+        {
+            int hx = random.Next(2, 36), hz = random.Next(2, 36);
+            for (int x = hx; x < hx + 2; x++)
+                for (int z = hz; z < hz + 2; z++)
+                    ground[x, z] = false;
+        }
+
+        var boxes = new List<NavBox>();
+        for (int x = 0; x < 40; x++)
+            for (int z = 0; z < 40; z++)
+                if (ground[x, z])
+                    boxes.Add(Block(x - 20, z - 20, 0f));
+
+        for (int tower = 0; tower < 24; tower++)
+        {
+            int tx = random.Next(-18, 16), tz = random.Next(-18, 16);
+            int levels = random.Next(2, 5);
+            for (int y = 1; y <= levels; y++)
+                for (int x = tx; x < tx + 2; x++)
+                    for (int z = tz; z < tz + 2; z++)
+                        boxes.Add(Block(x, z, y));
+            // A step to climb onto the tower from one side.
+            boxes.Add(Block(tx - 1, tz, 1f));
+            boxes.Add(Block(tx - 1, tz + 1, 1f));
+        }
+
+        for (int bridge = 0; bridge < 5; bridge++)
+        {
+            int bx = random.Next(-16, 4), bz = random.Next(-18, 17);
+            for (int x = bx; x < bx + 12; x++)
+                boxes.Add(Block(x, bz, 3f));
+        }
+        return boxes;
+    }
+
+    private static NavBox Block(int x, int z, float y) =>
+        NavBox.FromCenter(new Vector3(x + 0.5f, y, z + 0.5f), Vector3.One);
+
+    private static Vector3 RandomSurfacePoint(NavMesh mesh, Random random)
+    {
+        var indices = mesh.Indices;
+        var vertices = mesh.Vertices;
+        int t = random.Next(indices.Length / 3) * 3;
+        float u = random.NextSingle(), v = random.NextSingle();
+        if (u + v > 1f)
+            (u, v) = (1f - u, 1f - v);
+        var a = vertices[indices[t]];
+        return a + u * (vertices[indices[t + 1]] - a) + v * (vertices[indices[t + 2]] - a);
+    }
+
+    private static double Microseconds(Stopwatch watch) => watch.Elapsed.TotalMilliseconds * 1000.0;
+}
