@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.Numerics;
+using System.Threading;
 using Engine.Navigation;
 
 namespace Benchmarks;
@@ -10,84 +11,88 @@ namespace Benchmarks;
 internal static class NavigationBenchmark
 {
     private const float ExplosionRadius = 2f;
-    private const int Builds = 300;
     private const int Explosions = 300;
+    private const int Builds = 300;
     private const int Paths = 5000;
     private const int NearestBatches = 500;
     private const int NearestPerBatch = 100;
 
     public static void Run()
     {
-        var arena = LargeArena(new Random(2024));
+        var arena = LargeArena(new Random(2024)).ToArray();
         var mesh = new NavMesh(new NavAgentSettings());
+        mesh.Build(arena);
         var random = new Random(7);
-        var watch = new Stopwatch();
+        var afterExplosions = new NavBox[Explosions][];
+        for (int i = 0; i < Explosions; i++)
+            afterExplosions[i] = Explode(arena, RandomSurfacePoint(mesh, random));
+        var pairs = new (Vector3 Start, Vector3 End)[Paths];
+        for (int i = 0; i < Paths; i++)
+            pairs[i] = FarPair(mesh, random);
+        var queries = new Vector3[NearestPerBatch * NearestBatches];
+        for (int i = 0; i < queries.Length; i++)
+            queries[i] = RandomSurfacePoint(mesh, random) + new Vector3(random.NextSingle() - 0.5f, 1f, random.NextSingle() - 0.5f);
+        var path = new NavPath();
 
+        // Until the runtime has compiled the hot code with full optimisation, which on a busy
+        // machine takes a while after the first calls.
+        for (int round = 0; round < 3; round++)
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                mesh.Build(afterExplosions[i]);
+                mesh.Build(arena);
+                for (int k = 0; k < 20; k++)
+                {
+                    var (start, end) = pairs[(i * 20 + k) % Paths];
+                    mesh.FindPath(start, end, path);
+                    mesh.TryGetNearestPoint(queries[i * 20 + k], 2f, out _);
+                }
+            }
+            Thread.Sleep(300);
+        }
+
+        var watch = new Stopwatch();
         var builds = new List<double>(Builds);
-        for (int i = 0; i < Builds + 30; i++)
+        for (int i = 0; i < Builds; i++)
         {
             watch.Restart();
-            mesh.Build(arena.ToArray());
+            mesh.Build(arena);
             watch.Stop();
-            if (i >= 30)
-                builds.Add(Microseconds(watch));
+            builds.Add(Microseconds(watch));
         }
-        Stats.Print("arena blocks", arena.Count, "boxes");
+        Stats.Print("arena blocks", arena.Length, "boxes");
         Stats.Print("polygons", mesh.PolygonCount, "polygons");
         Stats.Print("links", mesh.LinkCount, "links");
         Stats.Print("full build median", Stats.Percentile(builds, 0.5), "us");
         Stats.Print("full build p95", Stats.Percentile(builds, 0.95), "us");
 
         var rebuilds = new List<double>(Explosions);
-        var remaining = new List<NavBox>(arena.Count);
-        var fullMesh = new NavMesh(new NavAgentSettings());
-        fullMesh.Build(arena.ToArray());
-        int removedTotal = 0;
-        for (int i = 0; i < Explosions + 30; i++)
+        int removed = 0;
+        foreach (var boxes in afterExplosions)
         {
-            var centre = RandomSurfacePoint(fullMesh, random);
-            remaining.Clear();
-            foreach (var box in arena)
-            {
-                if (Vector3.Distance(box.Center, centre) > ExplosionRadius)
-                    remaining.Add(box);
-            }
-            var boxes = remaining.ToArray();
             watch.Restart();
             mesh.Build(boxes);
             watch.Stop();
-            if (i < 30)
-                continue;
             rebuilds.Add(Microseconds(watch));
-            removedTotal += arena.Count - boxes.Length;
+            removed += arena.Length - boxes.Length;
         }
-        Stats.Print("blocks removed per explosion", (double)removedTotal / Explosions, "boxes");
+        Stats.Print("blocks removed per explosion", (double)removed / Explosions, "boxes");
         Stats.Print("rebuild after explosion median", Stats.Percentile(rebuilds, 0.5), "us");
         Stats.Print("rebuild after explosion p95", Stats.Percentile(rebuilds, 0.95), "us");
 
-        mesh.Build(arena.ToArray());
-        var path = new NavPath();
+        mesh.Build(arena);
         var times = new List<double>(Paths);
         long allocated = 0;
         int complete = 0;
-        for (int i = 0; i < Paths + 200; i++)
+        foreach (var (start, end) in pairs)
         {
-            Vector3 start, end;
-            do
-            {
-                start = RandomSurfacePoint(mesh, random);
-                end = RandomSurfacePoint(mesh, random);
-            }
-            while (new Vector2(end.X - start.X, end.Z - start.Z).Length() < 20f);
             long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             var status = mesh.FindPath(start, end, path);
             watch.Stop();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (i < 200)
-                continue;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             times.Add(Microseconds(watch));
-            allocated += bytes;
             complete += status == NavPathStatus.Complete ? 1 : 0;
         }
         Stats.Print("path query median", Stats.Percentile(times, 0.5), "us");
@@ -95,19 +100,39 @@ internal static class NavigationBenchmark
         Stats.Print("complete paths", 100.0 * complete / Paths, "%");
         Stats.Print("allocated per path query", (double)allocated / Paths, "bytes");
 
-        var queries = new Vector3[NearestPerBatch];
         var nearest = new List<double>(NearestBatches);
         for (int b = 0; b < NearestBatches; b++)
         {
-            for (int q = 0; q < queries.Length; q++)
-                queries[q] = RandomSurfacePoint(mesh, random) + new Vector3(random.NextSingle() - 0.5f, 1f, random.NextSingle() - 0.5f);
             watch.Restart();
-            foreach (var query in queries)
-                mesh.TryGetNearestPoint(query, 2f, out _);
+            for (int q = b * NearestPerBatch; q < (b + 1) * NearestPerBatch; q++)
+                mesh.TryGetNearestPoint(queries[q], 2f, out _);
             watch.Stop();
             nearest.Add(Microseconds(watch) / NearestPerBatch);
         }
         Stats.Print("nearest point median", Stats.Percentile(nearest, 0.5), "us");
+    }
+
+    /// <summary>The arena less the blocks whose centres lie within the blast radius, as the bomb removes them.</summary>
+    private static NavBox[] Explode(NavBox[] arena, Vector3 centre)
+    {
+        var left = new List<NavBox>(arena.Length);
+        foreach (var box in arena)
+        {
+            if (Vector3.Distance(box.Center, centre) > ExplosionRadius)
+                left.Add(box);
+        }
+        return left.ToArray();
+    }
+
+    private static (Vector3, Vector3) FarPair(NavMesh mesh, Random random)
+    {
+        while (true)
+        {
+            var start = RandomSurfacePoint(mesh, random);
+            var end = RandomSurfacePoint(mesh, random);
+            if (new Vector2(end.X - start.X, end.Z - start.Z).Length() >= 20f)
+                return (start, end);
+        }
     }
 
     /// <summary>

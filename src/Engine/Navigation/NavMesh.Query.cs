@@ -11,6 +11,7 @@ public sealed partial class NavMesh
     public const float DefaultSnapDistance = 2f;
 
     private readonly PathSearch _search = new();
+    private readonly Reachability _reachability = new();
     private readonly List<int> _queryHits = [];
     private readonly List<Vector2> _lefts = [];
     private readonly List<Vector2> _rights = [];
@@ -38,11 +39,15 @@ public sealed partial class NavMesh
             to = end;
 
         var polygons = Polygons;
+        var status = NavPathStatus.Complete;
+        if (endPolygon < 0 || !_reachability.CanReach(startPolygon, endPolygon))
+        {
+            endPolygon = ClosestReachable(startPolygon, to);
+            to = polygons[endPolygon].ClosestPoint(to);
+            status = NavPathStatus.Partial;
+        }
         var connections = _connections.AsSpan(0, _connectionStart[polygons.Length]);
-        int reached = _search.Run(polygons, _connectionStart, connections, startPolygon, from, endPolygon, to);
-        var status = reached == endPolygon ? NavPathStatus.Complete : NavPathStatus.Partial;
-        if (status == NavPathStatus.Partial)
-            to = polygons[reached].ClosestPoint(to);
+        _search.Run(_connectionStart, connections, startPolygon, from, endPolygon, to);
 
         WriteCorners(path, from, to, connections);
         path.SetStatus(status);
@@ -67,6 +72,23 @@ public sealed partial class NavMesh
                 best = id;
                 bestDistance = distance;
                 nearest = candidate;
+            }
+        }
+        return best;
+    }
+
+    private int ClosestReachable(int startPolygon, Vector3 point)
+    {
+        var polygons = Polygons;
+        int best = startPolygon;
+        float bestDistance = Vector3.DistanceSquared(polygons[startPolygon].ClosestPoint(point), point);
+        for (int p = 0; p < polygons.Length; p++)
+        {
+            float distance = Vector3.DistanceSquared(polygons[p].ClosestPoint(point), point);
+            if (distance < bestDistance && _reachability.CanReach(startPolygon, p))
+            {
+                best = p;
+                bestDistance = distance;
             }
         }
         return best;

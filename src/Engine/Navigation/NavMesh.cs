@@ -84,8 +84,13 @@ public sealed partial class NavMesh
         _linkBuilder.Build(Settings, polygons, _polygonGrid, CollectionsMarshal.AsSpan(_surface.Boundary),
             CollectionsMarshal.AsSpan(_boxes), _boxGrid);
         Connect(polygons.Length);
+        int connectionCount = _connectionStart[polygons.Length];
+        _reachability.Build(polygons.Length, _connectionStart, _connections.AsSpan(0, connectionCount));
+        _search.Resize(polygons.Length, connectionCount);
+        _lefts.EnsureCapacity(polygons.Length);
+        _rights.EnsureCapacity(polygons.Length);
+        _pulled.EnsureCapacity(polygons.Length);
         Triangulate(polygons);
-        _search.Resize(polygons.Length);
     }
 
     /// <summary>Hands every polygon outline and link to <paramref name="draw"/>.</summary>

@@ -12,6 +12,14 @@ internal sealed class OpenList
 
     public void Clear() => Count = 0;
 
+    public void Reserve(int capacity)
+    {
+        if (_keys.Length >= capacity)
+            return;
+        Array.Resize(ref _keys, capacity);
+        Array.Resize(ref _items, capacity);
+    }
+
     public void Push(int item, float key)
     {
         if (Count == _keys.Length)

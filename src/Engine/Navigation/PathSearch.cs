@@ -25,8 +25,11 @@ internal sealed class PathSearch
     /// <summary>The connections taken from the start polygon to the polygon reached, in order.</summary>
     public List<int> Corridor { get; } = [];
 
-    public void Resize(int polygonCount)
+    /// <summary>Sizes the buffers for a mesh, so that searching it never grows them.</summary>
+    public void Resize(int polygonCount, int connectionCount)
     {
+        _open.Reserve(connectionCount + 1);
+        Corridor.EnsureCapacity(polygonCount);
         if (_cost.Length >= polygonCount)
             return;
         _cost = new float[polygonCount];
@@ -40,11 +43,10 @@ internal sealed class PathSearch
     }
 
     /// <summary>
-    /// Searches from <paramref name="startPolygon"/> towards <paramref name="goalPolygon"/> (or towards
-    /// <paramref name="goal"/> alone when it is -1) and fills <see cref="Corridor"/>.
-    /// Returns the goal polygon when reached, otherwise the reached polygon closest to the goal.
+    /// Searches from <paramref name="startPolygon"/> to <paramref name="goalPolygon"/>, which must be
+    /// reachable, and fills <see cref="Corridor"/>.
     /// </summary>
-    public int Run(ReadOnlySpan<NavPolygon> polygons, ReadOnlySpan<int> connectionStart, ReadOnlySpan<NavConnection> connections,
+    public void Run(ReadOnlySpan<int> connectionStart, ReadOnlySpan<NavConnection> connections,
         int startPolygon, Vector3 start, int goalPolygon, Vector3 goal)
     {
         if (++_stamp == int.MaxValue)
@@ -56,8 +58,6 @@ internal sealed class PathSearch
         _open.Clear();
         Open(startPolygon, -1, -1, start, 0f, goal);
 
-        int best = startPolygon;
-        float bestDistance = float.MaxValue, bestCost = float.MaxValue;
         while (_open.Count > 0)
         {
             int current = _open.Pop();
@@ -65,18 +65,7 @@ internal sealed class PathSearch
                 continue;
             _closed[current] = _stamp;
             if (current == goalPolygon)
-            {
-                best = current;
                 break;
-            }
-
-            float distance = Vector3.DistanceSquared(polygons[current].ClosestPoint(goal), goal);
-            if (distance < bestDistance || (distance == bestDistance && _cost[current] < bestCost))
-            {
-                best = current;
-                bestDistance = distance;
-                bestCost = _cost[current];
-            }
 
             var here = _entry[current];
             for (int c = connectionStart[current]; c < connectionStart[current + 1]; c++)
@@ -104,10 +93,9 @@ internal sealed class PathSearch
         }
 
         Corridor.Clear();
-        for (int p = best; _from[p] >= 0; p = _from[p])
+        for (int p = goalPolygon; _from[p] >= 0; p = _from[p])
             Corridor.Add(_via[p]);
         Corridor.Reverse();
-        return best;
     }
 
     private void Open(int polygon, int from, int via, Vector3 entry, float cost, Vector3 goal)

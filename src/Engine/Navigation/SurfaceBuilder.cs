@@ -19,10 +19,11 @@ internal sealed class SurfaceBuilder
     private const int MaxPaintCells = 1 << 20;
     private const float ErosionTolerance = 1e-5f;
 
-    // Cell states; a cleared cell (0) is empty.
+    // Cell states; a cleared cell (0) is empty. Taken cells belong to a rectangle already.
     private const byte Top = 1;
     private const byte Blocked = 2;
     private const byte Walkable = 3;
+    private const byte Taken = 4;
 
     private readonly List<float> _xs = [];
     private readonly List<float> _zs = [];
@@ -322,16 +323,20 @@ internal sealed class SurfaceBuilder
     {
         int nx = grid.Columns, nz = grid.Rows, stride = nx + 1;
         Buffers.Ensure(ref _notTopSums, stride * (nz + 1));
-        Array.Clear(_notTopSums, 0, stride);
+        var cells = _cells.AsSpan(0, nx * nz);
+        var sums = _notTopSums.AsSpan(0, stride * (nz + 1));
+        sums[..stride].Clear();
         for (int j = 0; j < nz; j++)
         {
+            var row = cells.Slice(j * nx, nx);
+            var above = sums.Slice(j * stride + 1, nx);
+            var here = sums.Slice((j + 1) * stride, stride);
+            here[0] = 0;
             int rowSum = 0;
-            _notTopSums[(j + 1) * stride] = 0;
-            for (int i = 0; i < nx; i++)
+            for (int i = 0; i < row.Length; i++)
             {
-                if (_cells[j * nx + i] != Top)
-                    rowSum++;
-                _notTopSums[(j + 1) * stride + i + 1] = _notTopSums[j * stride + i + 1] + rowSum;
+                rowSum += row[i] != Top ? 1 : 0;
+                here[i + 1] = above[i] + rowSum;
             }
         }
 
@@ -341,21 +346,24 @@ internal sealed class SurfaceBuilder
         Buffers.Ensure(ref _rowHi, nz);
         Reach(columns, radius, _columnLo, _columnHi);
         Reach(rows, radius, _rowLo, _rowHi);
+        var columnLo = _columnLo.AsSpan(0, nx);
+        var columnHi = _columnHi.AsSpan(0, nx);
 
         for (int j = 0; j < nz; j++)
         {
             if (_rowLo[j] < 0)
                 continue;
-            int j0 = _rowLo[j], j1 = _rowHi[j] + 1;
-            for (int i = 0; i < nx; i++)
+            var first = sums.Slice(_rowLo[j] * stride, stride);
+            var last = sums.Slice((_rowHi[j] + 1) * stride, stride);
+            var row = cells.Slice(j * nx, nx);
+            for (int i = 0; i < row.Length; i++)
             {
-                if (_cells[j * nx + i] != Top || _columnLo[i] < 0)
+                int i0 = columnLo[i];
+                if (row[i] != Top || i0 < 0)
                     continue;
-                int i0 = _columnLo[i], i1 = _columnHi[i] + 1;
-                int notTop = _notTopSums[j1 * stride + i1] - _notTopSums[j0 * stride + i1]
-                    - _notTopSums[j1 * stride + i0] + _notTopSums[j0 * stride + i0];
-                if (notTop == 0)
-                    _cells[j * nx + i] = Walkable;
+                int i1 = columnHi[i] + 1;
+                if (last[i1] - first[i1] - last[i0] + first[i0] == 0)
+                    row[i] = Walkable;
             }
         }
     }
@@ -381,7 +389,8 @@ internal sealed class SurfaceBuilder
     {
         int nx = grid.Columns, nz = grid.Rows;
         Buffers.Ensure(ref _owner, nx * nz);
-        _owner.AsSpan(0, nx * nz).Fill(-1);
+        var cells = _cells.AsSpan(0, nx * nz);
+        var owner = _owner.AsSpan(0, nx * nz);
         _rects.Clear();
         int firstPolygon = Polygons.Count;
 
@@ -389,19 +398,23 @@ internal sealed class SurfaceBuilder
         {
             for (int i = 0; i < nx; i++)
             {
-                if (!IsFree(j * nx + i))
+                if (cells[j * nx + i] != Walkable)
                     continue;
                 int i1 = i;
-                while (i1 + 1 < nx && IsFree(j * nx + i1 + 1))
+                while (i1 + 1 < nx && cells[j * nx + i1 + 1] == Walkable)
                     i1++;
                 int j1 = j;
-                while (j1 + 1 < nz && IsRowFree((j1 + 1) * nx, i, i1))
+                while (j1 + 1 < nz && cells.Slice((j1 + 1) * nx + i, i1 - i + 1).IndexOfAnyExcept(Walkable) < 0)
                     j1++;
                 int polygon = Polygons.Count;
                 for (int jj = j; jj <= j1; jj++)
-                    _owner.AsSpan(jj * nx + i, i1 - i + 1).Fill(polygon);
+                {
+                    cells.Slice(jj * nx + i, i1 - i + 1).Fill(Taken);
+                    owner.Slice(jj * nx + i, i1 - i + 1).Fill(polygon);
+                }
                 Polygons.Add(new NavPolygon(new AreaXZ(columns[i], rows[j], columns[i1 + 1], rows[j1 + 1]), y));
                 _rects.Add(new CellRect(i, j, i1, j1));
+                i = i1;
             }
         }
 
@@ -414,18 +427,6 @@ internal sealed class SurfaceBuilder
             ScanSide(polygon, EdgeSide.NegativeZ, rows[j0], columns, i0, i1, (j0 - 1) * nx + i0, 1, j0 > 0, y);
             ScanSide(polygon, EdgeSide.PositiveZ, rows[j1 + 1], columns, i0, i1, (j1 + 1) * nx + i0, 1, j1 + 1 < nz, y);
         }
-    }
-
-    private bool IsFree(int cell) => _cells[cell] == Walkable && _owner[cell] < 0;
-
-    private bool IsRowFree(int rowStart, int i0, int i1)
-    {
-        for (int i = i0; i <= i1; i++)
-        {
-            if (!IsFree(rowStart + i))
-                return false;
-        }
-        return true;
     }
 
     /// <summary>Splits one side of a rectangle into portals to its neighbours and open boundary.</summary>
@@ -447,7 +448,11 @@ internal sealed class SurfaceBuilder
             t = u + 1;
         }
 
-        int NeighbourOwner(int offset) => inside ? _owner[firstNeighbour + offset * stride] : -1;
+        int NeighbourOwner(int offset)
+        {
+            int cell = firstNeighbour + offset * stride;
+            return inside && _cells[cell] == Taken ? _owner[cell] : -1;
+        }
     }
 
     private static Portal MakePortal(int from, int to, EdgeSide side, float fixedLine, float a, float b, float y)

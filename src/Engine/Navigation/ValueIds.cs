@@ -12,7 +12,8 @@ namespace Engine.Navigation;
 internal sealed class ValueIds
 {
     private int[] _slots = new int[64];
-    private readonly List<float> _values = [];
+    private float[] _values = new float[32];
+    private int _count;
     private readonly List<(float Value, int Id)> _sorted = [];
     private int[] _rank = [];
 
@@ -21,7 +22,7 @@ internal sealed class ValueIds
 
     public void Clear()
     {
-        _values.Clear();
+        _count = 0;
         Array.Fill(_slots, -1);
     }
 
@@ -29,19 +30,21 @@ internal sealed class ValueIds
     {
         if (value == 0f)
             value = 0f; // -0 and 0 are one coordinate
-        if (_values.Count * 2 >= _slots.Length)
+        if (_count * 2 >= _slots.Length)
             Grow();
-        int mask = _slots.Length - 1;
+        var slots = _slots;
+        var values = _values;
+        int mask = slots.Length - 1;
         for (int slot = Hash(value) & mask; ; slot = (slot + 1) & mask)
         {
-            int id = _slots[slot];
+            int id = slots[slot];
             if (id < 0)
             {
-                _slots[slot] = _values.Count;
-                _values.Add(value);
-                return _values.Count - 1;
+                slots[slot] = _count;
+                values[_count] = value;
+                return _count++;
             }
-            if (_values[id] == value)
+            if (values[id] == value)
                 return id;
         }
     }
@@ -50,10 +53,10 @@ internal sealed class ValueIds
     public void Rank(float tolerance)
     {
         _sorted.Clear();
-        for (int id = 0; id < _values.Count; id++)
+        for (int id = 0; id < _count; id++)
             _sorted.Add((_values[id], id));
         CollectionsMarshal.AsSpan(_sorted).Sort();
-        Buffers.Ensure(ref _rank, _values.Count);
+        Buffers.Ensure(ref _rank, _count);
         Ranked.Clear();
         foreach (var (value, id) in _sorted)
         {
@@ -68,9 +71,10 @@ internal sealed class ValueIds
     private void Grow()
     {
         _slots = new int[_slots.Length * 2];
+        Array.Resize(ref _values, _slots.Length / 2);
         Array.Fill(_slots, -1);
         int mask = _slots.Length - 1;
-        for (int id = 0; id < _values.Count; id++)
+        for (int id = 0; id < _count; id++)
         {
             int slot = Hash(_values[id]) & mask;
             while (_slots[slot] >= 0)
@@ -79,9 +83,15 @@ internal sealed class ValueIds
         }
     }
 
+    /// <summary>Spreads the high bits, where round coordinates differ, over the low ones the table uses.</summary>
     private static int Hash(float value)
     {
-        uint h = (uint)BitConverter.SingleToInt32Bits(value) * 0x9E3779B1u;
-        return (int)(h ^ (h >> 15));
+        uint h = (uint)BitConverter.SingleToInt32Bits(value);
+        h ^= h >> 16;
+        h *= 0x85EBCA6Bu;
+        h ^= h >> 13;
+        h *= 0xC2B2AE35u;
+        h ^= h >> 16;
+        return (int)h;
     }
 }
