@@ -9,7 +9,7 @@ internal sealed class BucketGrid
     private const int MaxCells = 1 << 16;
     private const float EdgeTolerance = 1e-4f;
 
-    private float _minX, _minZ, _cellSize = 1f;
+    private float _minX, _minZ, _cellSize = 1f, _perCell = 1f;
     private int _columns, _rows;
     private int[] _cellStart = new int[1];
     private int[] _items = [];
@@ -36,6 +36,7 @@ internal sealed class BucketGrid
         _minX = minX;
         _minZ = minZ;
         _cellSize = cellSize;
+        _perCell = 1f / cellSize;
         _columns = Math.Max(1, (int)MathF.Ceiling((maxX - minX) / cellSize));
         _rows = Math.Max(1, (int)MathF.Ceiling((maxZ - minZ) / cellSize));
 
@@ -128,5 +129,6 @@ internal sealed class BucketGrid
         z1 = Cell(a.MaxZ - _minZ, _rows);
     }
 
-    private int Cell(float offset, int count) => Math.Clamp((int)MathF.Floor(offset / _cellSize), 0, count - 1);
+    // Truncation instead of flooring is fine: anything left of the grid clamps to its first cell.
+    private int Cell(float offset, int count) => Math.Clamp((int)(offset * _perCell), 0, count - 1);
 }
