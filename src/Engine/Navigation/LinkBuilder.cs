@@ -14,7 +14,7 @@ namespace Engine.Navigation;
 internal sealed class LinkBuilder
 {
     /// <summary>Along a long edge a link every this many units, so paths need not detour to one.</summary>
-    public const float Spacing = 1f;
+    private const float Spacing = 1f;
 
     private const float MinOverlap = 1e-3f;
     private const float Tolerance = 1e-4f;

@@ -11,8 +11,8 @@ namespace Engine.Navigation;
 /// by jump, climb and drop links.
 /// </summary>
 /// <remarks>
-/// Main thread only. Spans handed out stay valid until the next <see cref="Build"/>.
-/// Building again reuses the buffers of the last build, so rebuild often rather than keep copies.
+/// Main thread only. Spans handed out stay valid until the next <see cref="Build"/>, which
+/// reuses the buffers of the last one.
 /// </remarks>
 public sealed partial class NavMesh
 {
@@ -24,7 +24,6 @@ public sealed partial class NavMesh
     private readonly BucketGrid _boxGrid = new();
     private readonly BucketGrid _polygonGrid = new();
     private readonly List<AreaXZ> _areas = [];
-    private readonly List<NavBox> _boxes = [];
     private readonly List<Vector3> _vertices = [];
     private readonly List<int> _indices = [];
     private int[] _connectionStart = new int[1];
@@ -51,7 +50,7 @@ public sealed partial class NavMesh
     /// <summary>Corners of the surface's triangles, four per polygon.</summary>
     public ReadOnlySpan<Vector3> Vertices => CollectionsMarshal.AsSpan(_vertices);
 
-    /// <summary>Three vertex indices per triangle, counter-clockwise seen from above; a polygon's two triangles are adjacent.</summary>
+    /// <summary>Three vertex indices per triangle, counter-clockwise seen from above; a polygon's two triangles follow each other.</summary>
     public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(_indices);
 
     private ReadOnlySpan<NavPolygon> Polygons => CollectionsMarshal.AsSpan(_surface.Polygons);
@@ -67,8 +66,6 @@ public sealed partial class NavMesh
                 throw new ArgumentException($"box {i} ({box.Min} to {box.Max}) is not a finite box with min below max", nameof(boxes));
         }
 
-        _boxes.Clear();
-        _boxes.AddRange(boxes);
         _areas.Clear();
         foreach (var box in boxes)
             _areas.Add(new AreaXZ(box.Min.X, box.Min.Z, box.Max.X, box.Max.Z));
@@ -81,8 +78,7 @@ public sealed partial class NavMesh
             _areas.Add(polygon.Area);
         _polygonGrid.Build(CollectionsMarshal.AsSpan(_areas), PolygonCellSize);
 
-        _linkBuilder.Build(Settings, polygons, _polygonGrid, CollectionsMarshal.AsSpan(_surface.Boundary),
-            CollectionsMarshal.AsSpan(_boxes), _boxGrid);
+        _linkBuilder.Build(Settings, polygons, _polygonGrid, CollectionsMarshal.AsSpan(_surface.Boundary), boxes, _boxGrid);
         Connect(polygons.Length);
         int connectionCount = _connectionStart[polygons.Length];
         _reachability.Build(polygons.Length, _connectionStart, _connections.AsSpan(0, connectionCount));

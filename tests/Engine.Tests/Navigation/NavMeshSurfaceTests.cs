@@ -27,21 +27,24 @@ public class NavMeshSurfaceTests
         Assert.True(mesh.TryGetNearestPoint(new Vector3(0f, Arenas.Floor + clearance + 1f, 0f), 0.01f, out _), "the block's own top");
     }
 
-    public static TheoryData<string, float> ShrunkAreas => new()
+    public static TheoryData<string, float, float> ShrunkAreas => new()
     {
         // One box 4 x 4: every edge is open.
-        { "square", 3.3f * 3.3f },
+        { "square", 0.35f, 3.3f * 3.3f },
         // 10 x 10 floor with a 1 x 1 tower: the floor loses a 1.7 square, the tower keeps 0.3 x 0.3.
-        { "tower", 9.3f * 9.3f - 1.7f * 1.7f + 0.3f * 0.3f },
+        { "tower", 0.35f, 9.3f * 9.3f - 1.7f * 1.7f + 0.3f * 0.3f },
         // The arms' inner corner is not cut off: 5.3 x 1.3 plus 1.3 x 4.
-        { "L", 5.3f * 1.3f + 1.3f * 4f },
+        { "L", 0.35f, 5.3f * 1.3f + 1.3f * 4f },
+        // With a radius of half a block the tower top shrinks to nothing; with none, nothing shrinks.
+        { "tower", 0.5f, 9f * 9f - 2f * 2f },
+        { "tower", 0f, 100f - 1f + 1f },
     };
 
     [Theory]
     [MemberData(nameof(ShrunkAreas))]
-    public void TheTriangulationCoversTheShrunkTopsExactly(string arena, float expectedArea)
+    public void TheTriangulationCoversTheShrunkTopsExactly(string arena, float radius, float expectedArea)
     {
-        var mesh = Arenas.Build(Fixture(arena));
+        var mesh = Arenas.Build(Fixture(arena), new NavAgentSettings { Radius = radius });
 
         var vertices = mesh.Vertices;
         var indices = mesh.Indices;
