@@ -18,7 +18,7 @@ internal sealed partial class SurfaceBuilder
         int gx1 = SortedValues.IndexOf(xs, xs[c.X1] + radius, CoordinateTolerance);
         int gz0 = SortedValues.IndexOf(zs, zs[c.Z0] - radius, CoordinateTolerance);
         int gz1 = SortedValues.IndexOf(zs, zs[c.Z1] + radius, CoordinateTolerance);
-        var grid = new LevelGrid(gx0, gz0, gx1 - gx0, gz1 - gz0);
+        var grid = new ClusterGrid(gx0, gz0, gx1 - gx0, gz1 - gz0);
         int cellCount = grid.Columns * grid.Rows;
         Buffers.Ensure(ref _cells, cellCount);
         Array.Clear(_cells, 0, cellCount);
@@ -38,7 +38,7 @@ internal sealed partial class SurfaceBuilder
         Merge(grid, columns, rows, y);
     }
 
-    private void Fill(LevelGrid grid, int box, byte state)
+    private void Fill(ClusterGrid grid, int box, byte state)
     {
         int i0 = Math.Max(_boxX0[box], grid.X0) - grid.X0;
         int i1 = Math.Min(_boxX1[box], grid.X0 + grid.Columns) - grid.X0;
@@ -49,7 +49,7 @@ internal sealed partial class SurfaceBuilder
     }
 
     /// <summary>Keeps the top cells whose whole radius-square around the centre is top with head room.</summary>
-    private void Shrink(LevelGrid grid, ReadOnlySpan<float> columns, ReadOnlySpan<float> rows, float radius)
+    private void Shrink(ClusterGrid grid, ReadOnlySpan<float> columns, ReadOnlySpan<float> rows, float radius)
     {
         int nx = grid.Columns, nz = grid.Rows, stride = nx + 1;
         Buffers.Ensure(ref _notTopSums, stride * (nz + 1));
@@ -115,7 +115,7 @@ internal sealed partial class SurfaceBuilder
         }
     }
 
-    private void Merge(LevelGrid grid, ReadOnlySpan<float> columns, ReadOnlySpan<float> rows, float y)
+    private void Merge(ClusterGrid grid, ReadOnlySpan<float> columns, ReadOnlySpan<float> rows, float y)
     {
         int nx = grid.Columns, nz = grid.Rows;
         Buffers.Ensure(ref _owner, nx * nz);

@@ -196,7 +196,8 @@ internal sealed partial class SurfaceBuilder
 
     private static bool IsBefore(NavBox a, NavBox b) => ClusterKey.Compare(a, b) < 0;
 
-    private readonly record struct LevelGrid(int X0, int Z0, int Columns, int Rows);
+    /// <summary>The lines a cluster is rasterised on: first line indices and cell counts along x and z.</summary>
+    private readonly record struct ClusterGrid(int X0, int Z0, int Columns, int Rows);
 
     /// <summary>A cluster's first box in <see cref="ClusterKey"/> order, its index bounds and its box count.</summary>
     private readonly record struct Cluster(int Key, int X0, int Z0, int X1, int Z1, int Count);
