@@ -11,6 +11,7 @@ namespace Benchmarks;
 internal static class NavigationBenchmark
 {
     private const float ExplosionRadius = 2f;
+    private const float LargeExplosionRadius = 3f;
     private const int Explosions = 300;
     private const int Builds = 300;
     private const int Paths = 5000;
@@ -24,8 +25,13 @@ internal static class NavigationBenchmark
         mesh.Build(arena);
         var random = new Random(7);
         var afterExplosions = new NavBox[Explosions][];
+        var afterLargeExplosions = new NavBox[Explosions][];
         for (int i = 0; i < Explosions; i++)
-            afterExplosions[i] = Explode(arena, RandomSurfacePoint(mesh, random));
+        {
+            var centre = RandomSurfacePoint(mesh, random);
+            afterExplosions[i] = Explode(arena, centre, ExplosionRadius);
+            afterLargeExplosions[i] = Explode(arena, centre, LargeExplosionRadius);
+        }
         var pairs = new (Vector3 Start, Vector3 End)[Paths];
         for (int i = 0; i < Paths; i++)
             pairs[i] = FarPair(mesh, random);
@@ -34,8 +40,8 @@ internal static class NavigationBenchmark
             queries[i] = RandomSurfacePoint(mesh, random) + new Vector3(random.NextSingle() - 0.5f, 1f, random.NextSingle() - 0.5f);
         var path = new NavPath();
 
-        // Until the runtime has compiled the hot code with full optimisation, which on a busy
-        // machine takes a while after the first calls.
+        // Warm up until the runtime has compiled the hot code with full optimisation; on a busy
+        // machine that takes a while after the first calls.
         for (int round = 0; round < 3; round++)
         {
             for (int i = 0; i < 100; i++)
@@ -67,19 +73,9 @@ internal static class NavigationBenchmark
         Stats.Print("full build median", Stats.Percentile(builds, 0.5), "us");
         Stats.Print("full build p95", Stats.Percentile(builds, 0.95), "us");
 
-        var rebuilds = new List<double>(Explosions);
-        int removed = 0;
-        foreach (var boxes in afterExplosions)
-        {
-            watch.Restart();
-            mesh.Build(boxes);
-            watch.Stop();
-            rebuilds.Add(Microseconds(watch));
-            removed += arena.Length - boxes.Length;
-        }
-        Stats.Print("blocks removed per explosion", (double)removed / Explosions, "boxes");
-        Stats.Print("rebuild after explosion median", Stats.Percentile(rebuilds, 0.5), "us");
-        Stats.Print("rebuild after explosion p95", Stats.Percentile(rebuilds, 0.95), "us");
+        MeasureRebuilds(mesh, arena, afterExplosions, "", watch);
+        // Bigger blasts, to show that a full rebuild costs the same however many blocks went.
+        MeasureRebuilds(mesh, arena, afterLargeExplosions, " (radius 3)", watch);
 
         mesh.Build(arena);
         var times = new List<double>(Paths);
@@ -112,13 +108,30 @@ internal static class NavigationBenchmark
         Stats.Print("nearest point median", Stats.Percentile(nearest, 0.5), "us");
     }
 
+    private static void MeasureRebuilds(NavMesh mesh, NavBox[] arena, NavBox[][] afterExplosions, string variant, Stopwatch watch)
+    {
+        var rebuilds = new List<double>(afterExplosions.Length);
+        int removed = 0;
+        foreach (var boxes in afterExplosions)
+        {
+            watch.Restart();
+            mesh.Build(boxes);
+            watch.Stop();
+            rebuilds.Add(Microseconds(watch));
+            removed += arena.Length - boxes.Length;
+        }
+        Stats.Print("blocks removed per explosion" + variant, (double)removed / afterExplosions.Length, "boxes");
+        Stats.Print("rebuild after explosion median" + variant, Stats.Percentile(rebuilds, 0.5), "us");
+        Stats.Print("rebuild after explosion p95" + variant, Stats.Percentile(rebuilds, 0.95), "us");
+    }
+
     /// <summary>The arena less the blocks whose centres lie within the blast radius, as the bomb removes them.</summary>
-    private static NavBox[] Explode(NavBox[] arena, Vector3 centre)
+    private static NavBox[] Explode(NavBox[] arena, Vector3 centre, float radius)
     {
         var left = new List<NavBox>(arena.Length);
         foreach (var box in arena)
         {
-            if (Vector3.Distance(box.Center, centre) > ExplosionRadius)
+            if (Vector3.Distance(box.Center, centre) > radius)
                 left.Add(box);
         }
         return left.ToArray();
