@@ -19,7 +19,7 @@ public class NavMeshLinkTests
     [InlineData(4.5f, false, false)]
     public void AStepIsClimbedUpToTheClimbHeightAndDroppedUpToTheDropDepth(float rise, bool up, bool down)
     {
-        // Floor x in [-5, 5); a platform `rise` higher on its eastern part from x = 1.
+        // Floor x in [-5, 5); from x = 1 on, a platform `rise` higher.
         var boxes = new List<NavBox>(Arenas.Tiles(-5, -2, 1, 2));
         for (int x = 1; x < 5; x++)
             for (int z = -2; z < 2; z++)
