@@ -14,6 +14,7 @@ public static class Program
         ["ui-canvas"] = ("update and draw time and bytes allocated per frame of a main-menu-sized UI canvas", UiCanvasBenchmark.Run),
         ["audio-render"] = ("time to synthesise the game's sounds and music loops", AudioRenderBenchmark.Run),
         ["render-arena"] = ("window, run under Xvfb: median frame of a 2,000-block arena, ours against plain raylib calls", RenderArenaBenchmark.Run),
+        ["navigation"] = ("navigation mesh of the largest arena: build, rebuild after an explosion, path and nearest-point queries", NavigationBenchmark.Run),
     };
 
     public static int Main(string[] args)
