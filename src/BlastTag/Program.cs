@@ -45,12 +45,6 @@ public static class Program
     public static int Run(CommandLineOptions options, string contentRoot)
     {
         var log = new Logger(options.LogLevel);
-        int problems = 0;
-        log.Logged += (level, _) =>
-        {
-            if (level >= LogLevel.Warning)
-                problems++;
-        };
         GameStaticDataContainer staticData;
         try
         {
@@ -102,9 +96,9 @@ public static class Program
 
         // A write made in the last tenth of a second before quitting would otherwise never reach the disk.
         preferences.Save();
-        if (options.UiGallery && problems > 0)
+        if (options.UiGallery && log.ProblemCount > 0)
         {
-            Console.Error.WriteLine($"BlastTag: the UI gallery logged {problems} warnings or errors");
+            Console.Error.WriteLine($"BlastTag: the UI gallery logged {log.ProblemCount} warnings or errors");
             return ExitFailure;
         }
         return ExitOk;

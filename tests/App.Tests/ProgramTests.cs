@@ -72,6 +72,44 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void TheUiGalleryShowsEveryPageHeadlessWithoutAWarning()
+    {
+        CommandLineOptions options = CommandLineOptions.Parse(
+            new[] { "--headless", "--ui-gallery", "--data-dir", _dataDir, "--quit-after", "120", "--log-level", "none" }, out _)!;
+        Assert.True(options.UiGallery);
+        TextWriter saved = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        int exit;
+        try
+        {
+            exit = Program.Run(options, ContentRoot);
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+        Assert.Equal(Program.ExitOk, exit);
+        Assert.Equal("", captured.ToString());
+
+        // The same run with broken content must fail, even though nothing is printed.
+        string content = Path.Combine(_dataDir, "broken-content");
+        CopyDirectory(ContentRoot, content);
+        File.Delete(Path.Combine(content, "SoundManager", "SoundManagerSettings.json"));
+        Console.SetError(captured);
+        try
+        {
+            exit = Program.Run(options, content);
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+        Assert.Equal(Program.ExitFailure, exit);
+        Assert.Contains("the UI gallery logged", captured.ToString());
+    }
+
+    [Fact]
     public void BrokenDesignerDataStopsTheStartWithExitCodeThree()
     {
         string content = Path.Combine(_dataDir, "content");

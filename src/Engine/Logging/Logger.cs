@@ -16,6 +16,9 @@ public sealed class Logger
 
     public LogLevel MinLevel { get; set; }
 
+    /// <summary>Warnings and errors so far, shown or not.</summary>
+    public int ProblemCount { get; private set; }
+
     /// <summary>Raised for every message that passes the level filter, after it was written.</summary>
     public event Action<LogLevel, string>? Logged;
 
@@ -32,6 +35,8 @@ public sealed class Logger
 
     public void Write(LogLevel level, string message)
     {
+        if (level is LogLevel.Warning or LogLevel.Error)
+            ProblemCount++;
         if (level < MinLevel || level == LogLevel.None)
             return;
         _output.WriteLine(Prefix(level) + message);
