@@ -17,6 +17,7 @@ public sealed class CommandLineOptions
           --quit-after SECONDS    end after that many seconds of game time
           --log-level LEVEL       debug, info, warning, error or none (default info)
           --screenshot T:FILE     save a PNG of the window at game time T seconds (repeatable; window only)
+          --window-size WxH       open the window at that size, e.g. 720x1280 for portrait (default 1280x720)
           --ui-gallery            show every window and widget page by page; headless runs end after the last
                                   page and exit with 1 if anything was logged as a warning or an error
           --help                  show this text
@@ -36,6 +37,8 @@ public sealed class CommandLineOptions
 
     public bool UiGallery { get; private set; }
 
+    public (int Width, int Height) WindowSize { get; private set; } = (1280, 720);
+
     public List<(float Time, string Path)> Screenshots { get; } = new();
 
     /// <summary>Parses <paramref name="args"/>; on a bad option returns null and a one-line error.</summary>
@@ -50,6 +53,17 @@ public sealed class CommandLineOptions
             {
                 case "--headless":
                     options.Headless = true;
+                    break;
+                case "--window-size":
+                    if (!TakeValue(args, ref i, arg, out string? sizeText, out error))
+                        return null;
+                    string[] parts = sizeText!.Split('x');
+                    if (parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+                        || width < 200 || height < 200 || width > 8192 || height > 8192)
+                        return Fail($"--window-size needs WIDTHxHEIGHT between 200 and 8192, not '{sizeText}'", out error);
+                    options.WindowSize = (width, height);
                     break;
                 case "--ui-gallery":
                     options.UiGallery = true;

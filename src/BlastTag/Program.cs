@@ -90,7 +90,14 @@ public static class Program
             var screenshots = new List<ScheduledScreenshot>();
             foreach ((float time, string path) in options.Screenshots)
                 screenshots.Add(new ScheduledScreenshot(time, path));
-            var hostOptions = new WindowHostOptions { Title = GameInfo.Title, ContentRoot = contentRoot, Screenshots = screenshots };
+            var hostOptions = new WindowHostOptions
+            {
+                Title = GameInfo.Title,
+                Width = options.WindowSize.Width,
+                Height = options.WindowSize.Height,
+                ContentRoot = contentRoot,
+                Screenshots = screenshots,
+            };
             new WindowHost(runtime, hostOptions).Run(options.QuitAfter);
         }
 

@@ -25,6 +25,8 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--quit-after", "-1")]
     [InlineData("--log-level", "loud")]
     [InlineData("--screenshot", "shot.png")]
+    [InlineData("--window-size", "720")]
+    [InlineData("--window-size", "10x10")]
     public void ABadOptionIsRefusedWithOneLine(params string[] args)
     {
         Assert.Null(CommandLineOptions.Parse(args, out string? error));

@@ -27,6 +27,12 @@ public sealed partial class UiCanvas : Overlay
     /// </summary>
     public float MatchHeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// Instead of the blend, scale so that the whole reference fits on the screen: layouts
+    /// designed for the reference then fit in either orientation, with room to spare on one side.
+    /// </summary>
+    public bool FitInside { get; set; }
+
     /// <summary>Pixels per canvas unit as of the last layout.</summary>
     public float Scale { get; private set; } = 1f;
 
@@ -48,11 +54,19 @@ public sealed partial class UiCanvas : Overlay
         return MathF.Pow(2f, byWidth + (byHeight - byWidth) * Math.Clamp(matchHeight, 0f, 1f));
     }
 
+    public static float FitScaleFor(Vector2 screen, Vector2 reference) =>
+        screen.X <= 0f || screen.Y <= 0f || reference.X <= 0f || reference.Y <= 0f
+            ? 1f
+            : MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
+
+    private float CurrentScale(Vector2 screen) =>
+        FitInside ? FitScaleFor(screen, ReferenceResolution) : ScaleFor(screen, ReferenceResolution, MatchHeight);
+
     /// <summary>Lays the tree out for the current screen; drawing and pointer routing do this themselves.</summary>
     public void UpdateLayout()
     {
         Vector2 screen = Runtime.Screen.Size;
-        Scale = ScaleFor(screen, ReferenceResolution, MatchHeight);
+        Scale = CurrentScale(screen);
         Size = screen / Scale;
         _laidOutFrame = Runtime.Time.FrameCount;
         _laidOutScale = Scale;
@@ -83,7 +97,7 @@ public sealed partial class UiCanvas : Overlay
     private void EnsureLayout()
     {
         if (_laidOutFrame != Runtime.Time.FrameCount || _laidOutScreen != Runtime.Screen.Size
-            || _laidOutScale != ScaleFor(Runtime.Screen.Size, ReferenceResolution, MatchHeight))
+            || _laidOutScale != CurrentScale(Runtime.Screen.Size))
             UpdateLayout();
     }
 

@@ -12,8 +12,8 @@ namespace orvel.core.UI;
 /// </summary>
 public static class UiTheme
 {
-    public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
-    public const float MatchHeight = 0.5f;
+    /// <summary>The box every window is designed in; canvases fit it on the screen, so landscape and portrait both work.</summary>
+    public static readonly Vector2 ReferenceResolution = new(1040f, 720f);
 
     public static readonly Color Dim = new(0.05f, 0.04f, 0.12f, 0.62f);
     public static readonly Color CardFace = Color.FromBytes(255, 253, 247);
@@ -45,6 +45,14 @@ public static class UiTheme
     public const float Margin = 36f;
     public const float CloseSize = 64f;
 
+    /// <summary>A screen-filling canvas of the game's look, drawn at <paramref name="sortingOrder"/>.</summary>
+    public static UiNode ScreenCanvas(Engine.Core.Runtime runtime, string name, int sortingOrder)
+    {
+        UiNode canvas = UiBuild.Canvas(runtime, name, ReferenceResolution, 0.5f, sortingOrder);
+        canvas.Get<UiCanvas>().FitInside = true;
+        return canvas;
+    }
+
     /// <summary>The "Canvas" of a window: a screen-filling canvas with the group its fades work on.</summary>
     public static UiNode WindowCanvas(GameObject window)
     {
@@ -52,7 +60,7 @@ public static class UiTheme
         UiRect rect = gameObject.AddComponent<UiRect>();
         UiCanvas canvas = gameObject.AddComponent<UiCanvas>();
         canvas.ReferenceResolution = ReferenceResolution;
-        canvas.MatchHeight = MatchHeight;
+        canvas.FitInside = true;
         var node = new UiNode(rect);
         node.Group();
         return node;

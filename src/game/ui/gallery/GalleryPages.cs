@@ -42,8 +42,8 @@ internal static class GalleryPages
 
     private static void Controls(UiNode page)
     {
-        UiNode card = UiTheme.Card(page, "Card", 1100f, 560f);
-        UiNode column = UiBuild.Stack(card, "Buttons", UiAxis.Vertical, UiTheme.Gap).Stretch(48f, 48f, 600f, 48f);
+        UiNode card = UiTheme.Card(page, "Card", 1000f, 580f);
+        UiNode column = UiBuild.Stack(card, "Buttons", UiAxis.Vertical, UiTheme.Gap).Stretch(48f, 48f, 540f, 48f);
         UiTheme.Button(column, "Normal", "Play", UiTheme.Accept, UiTheme.AcceptLip);
         UiTheme.Button(column, "Hover", "Hover", UiTheme.Secondary, UiTheme.SecondaryLip)
             .With<UiButton>(b => b.Look = b.Look with { Normal = b.Look.Hover });
@@ -51,7 +51,7 @@ internal static class GalleryPages
             .With<UiButton>(b => b.Look = b.Look with { Normal = b.Look.Pressed });
         UiTheme.Button(column, "Disabled", "Disabled", UiTheme.Warning, UiTheme.WarningLip).Interactable(false);
 
-        UiNode side = UiBuild.Stack(card, "Side", UiAxis.Vertical, UiTheme.Gap).Stretch(560f, 48f, 48f, 48f);
+        UiNode side = UiBuild.Stack(card, "Side", UiAxis.Vertical, UiTheme.Gap).Stretch(500f, 48f, 48f, 48f);
         UiBuild.Toggle(side, "Music", "Music", true).Size(0f, 48f).Child("Label").Font(30f, FontWeight.Regular, UiTheme.Ink);
         UiBuild.Toggle(side, "Sound", "Sound", false).Size(0f, 48f).Child("Label").Font(30f, FontWeight.Regular, UiTheme.Ink);
         UiTheme.TextField(side, "Name", "Your name", 20).Size(0f, 64f)
@@ -62,25 +62,25 @@ internal static class GalleryPages
 
     private static void Texts(UiNode page)
     {
-        UiNode card = UiTheme.Card(page, "Card", 1100f, 560f);
+        UiNode card = UiTheme.Card(page, "Card", 1000f, 580f);
         UiTheme.Title(card, "Title", "Texts of every kind");
         UiTheme.Body(card, "Wrapped",
             "A long paragraph wraps onto several lines inside its box, with <b>bold words</b>, "
             + "<color=#43C463>coloured words</color> and <size=140%>bigger</size> ones.")
-            .Stretch(48f, 110f, 560f, 250f).Align(HAlign.Left, VAlign.Top);
+            .Stretch(48f, 110f, 500f, 250f).Align(HAlign.Left, VAlign.Top);
         UiTheme.Body(card, "Scripts", "English · Русский · 中文 · 日本語")
-            .Stretch(48f, 320f, 560f, 170f).Align(HAlign.Left);
+            .Stretch(48f, 330f, 500f, 180f).Align(HAlign.Left);
         UiBuild.Label(card, "AutoSize", "This headline shrinks to fit its box")
-            .Stretch(48f, 400f, 560f, 60f).Font(60f, FontWeight.Bold, UiTheme.Ink).AutoSize(14f, 60f)
+            .Stretch(48f, 410f, 500f, 60f).Font(60f, FontWeight.Bold, UiTheme.Ink).AutoSize(14f, 60f)
             .With<UiLabel>(static l => l.Wrap = false).Image(UiTheme.Sunny.WithAlpha(0.25f), 14f);
-        UiNode names = UiBuild.Stack(card, "Names", UiAxis.Vertical, 10f).Stretch(580f, 110f, 48f, 48f);
+        UiNode names = UiBuild.Stack(card, "Names", UiAxis.Vertical, 10f).Stretch(520f, 110f, 48f, 48f);
         foreach (string name in new[] { "Player", "Игрок", "玩家", "プレイヤー", "Bomber Ann", "Ёжик" })
             UiBuild.Label(names, name, name, 32f).Size(0f, 48f).Font(32f, FontWeight.Bold, UiTheme.Ink).Image(UiTheme.Secondary.WithAlpha(0.12f), 12f);
     }
 
     private static void Icons(UiNode page)
     {
-        UiNode card = UiTheme.Card(page, "Card", 1100f, 560f);
+        UiNode card = UiTheme.Card(page, "Card", 1000f, 580f);
         UiNode grid = UiBuild.Panel(card, "Icons").Stretch(48f, 48f, 48f, 250f).Grid(new Vector2(150f, 120f), new Vector2(24f, 24f));
         foreach (UiIconKind kind in System.Enum.GetValues<UiIconKind>())
         {
@@ -88,7 +88,7 @@ internal static class GalleryPages
             UiBuild.Icon(cell, "Icon", kind).Stretch(30f, 0f, 30f, 34f);
             UiBuild.Label(cell, "Name", kind.ToString(), 20f).BottomBand(30f).Font(20f, FontWeight.Regular, UiTheme.SoftInk);
         }
-        UiNode fills = UiBuild.Stack(card, "Fills", UiAxis.Horizontal, 40f).BottomBand(140f, 48f, 48f);
+        UiNode fills = UiBuild.Panel(card, "Fills").BottomBand(140f, 48f, 48f).Stack(UiAxis.Horizontal, 40f, default, fillCross: false);
         UiNode track = UiBuild.Panel(fills, "Bar").Size(400f, 120f);
         UiNode bar = UiBuild.Image(track, "Track", UiTheme.Track, 20f).Place(UiAnchor.Center, 0f, 0f, 400f, 40f);
         UiBuild.Image(bar, "Fill", UiTheme.Accept, 20f).Stretch().Fill(UiFill.Horizontal, 0.65f);

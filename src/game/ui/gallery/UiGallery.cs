@@ -36,8 +36,8 @@ public sealed class UiGallery : Component
 
     protected override void OnStart()
     {
-        _canvas = UiBuild.Canvas(Runtime, "GalleryCanvas", UiTheme.ReferenceResolution, UiTheme.MatchHeight, 100);
-        UiNode pill = UiBuild.Image(_canvas, "HeaderPill", UiTheme.CardFace.WithAlpha(0.92f), 22f).Place(UiAnchor.Top, 0f, 8f, 900f, 44f);
+        _canvas = UiTheme.ScreenCanvas(Runtime, "GalleryCanvas", 100);
+        UiNode pill = UiBuild.Image(_canvas, "HeaderPill", UiTheme.CardFace.WithAlpha(0.92f), 22f).Place(UiAnchor.Top, 0f, 8f, 1000f, 44f);
         _header = UiBuild.Label(pill, "Header", "", 24f).Stretch(18f, 0f, 18f, 0f).Font(24f, FontWeight.Bold, UiTheme.Ink)
             .AutoSize(12f, 24f).Get<UiLabel>();
         GalleryPages.Add(this);
