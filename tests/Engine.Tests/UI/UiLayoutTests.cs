@@ -30,6 +30,19 @@ public class UiLayoutTests
     }
 
     [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(720, 1280, 0.6923f)]   // portrait: the whole 1040 units still fit across
+    [InlineData(2080, 720, 1f)]
+    [InlineData(2080, 1440, 2f)]
+    public void A_fitting_canvas_keeps_its_whole_reference_on_screen(int width, int height, float scale)
+    {
+        var reference = new Vector2(1040, 720);
+        float fit = UiCanvas.FitScaleFor(new Vector2(width, height), reference);
+        Assert.Equal(scale, fit, 3);
+        Assert.True(reference.X * fit <= width + 0.01f && reference.Y * fit <= height + 0.01f);
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
     [InlineData(2560, 1440)]
