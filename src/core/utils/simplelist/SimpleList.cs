@@ -10,9 +10,9 @@ namespace orvel.core.Utils.SimpleList;
 /// </summary>
 /// <remarks>
 /// Objects cannot be copied, so rows and separators come as templates: every row is built fresh
-/// from <see cref="ListItemPrefab"/>. The list also keeps one inactive instance of each template
-/// as its child, the row the window's layout is designed around; its components are created and
-/// then disabled, as for any object deactivated after it was built.
+/// from <see cref="ListItemPrefab"/>. The list also holds an inactive instance of each template as
+/// its child, so that a window can look at a row as designed (its size, say) before there is data;
+/// its components are created and then disabled, as for any object deactivated after building.
 /// </remarks>
 public sealed class SimpleList : Component
 {
