@@ -4,6 +4,7 @@ using orvel.core.UI.Windows;
 using orvel.game.Audio;
 using orvel.game.Data;
 using orvel.game.Scenes;
+using orvel.game.Utils;
 
 namespace orvel.game;
 
@@ -17,6 +18,7 @@ public static class GameSetup
         GameScenes.Register(runtime, uiGallery);
         GameAudio.Register(runtime);
         CoreWindowTemplates.Register(runtime);
+        GameItemIcons.Register(runtime.Resources, staticData);
     }
 
     public static void Start(Runtime runtime) => runtime.Start(k.Scenes.PRELOADER);

@@ -147,6 +147,23 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void AComponentThatDeactivatesItsObjectWhileEnabledKeepsTheRestDisabled()
+    {
+        var t = new TestRuntime();
+        var journal = new List<string>();
+        GameObject gameObject = t.Object("a");
+        Hider hider = gameObject.AddComponent<Hider>();
+        gameObject.AddComponent<Recorder>().Journal = journal;
+        gameObject.SetActive(false);
+        hider.Armed = true;
+        journal.Clear();
+
+        gameObject.SetActive(true);
+        Assert.False(gameObject.ActiveSelf);
+        Assert.DoesNotContain("R.enable", journal);
+    }
+
+    [Fact]
     public void WorldRotationAgreesWithTheMatrixUnderARotatedParent()
     {
         var t = new TestRuntime();
@@ -171,6 +188,17 @@ public class LifecycleTests
     private sealed class LateRecorder : Recorder
     {
         public LateRecorder() => Label = "late";
+    }
+
+    private sealed class Hider : Component
+    {
+        public bool Armed { get; set; }
+
+        protected override void OnEnable()
+        {
+            if (Armed)
+                GameObject.SetActive(false);
+        }
     }
 
     private sealed class Thrower : Component

@@ -68,6 +68,9 @@ internal sealed class Lifecycle
         IReadOnlyList<Component> components = gameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
+            // A component may deactivate its own object while it is being enabled.
+            if (!gameObject.ActiveInHierarchy)
+                return;
             Component c = components[i];
             if (c.IsDestroyed)
                 continue;
