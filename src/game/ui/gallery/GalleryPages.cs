@@ -4,8 +4,14 @@ using Engine.Core;
 using Engine.Drawing;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Resources;
 using Engine.UI;
+using orvel.core.Data.Dynamic;
+using orvel.core.Managers;
 using orvel.core.UI;
+using orvel.core.Utils.SimpleList;
+using DefaultNamespace;
+using orvel.game.Data;
 using orvel.core.UI.Windows;
 
 namespace orvel.game.Ui.Gallery;
@@ -19,6 +25,7 @@ internal static class GalleryPages
         gallery.AddPage("Text: wrapping, rich text, auto-size, scripts", () => Texts(gallery.Page));
         gallery.AddPage("Icons and filled images", () => Icons(gallery.Page));
         gallery.AddPage("A scrolling list", () => ScrollList(gallery.Page));
+        gallery.AddPage("Item rows and a coin counter", () => Items(gallery));
         gallery.AddPage("Window", () => gallery.Windows.OpenWindow(typeof(BaseWindow), -1, true));
         gallery.AddPage("Dialog window", () =>
         {
@@ -109,6 +116,40 @@ internal static class GalleryPages
             UiBuild.Label(row, "Name", "Row " + i, 28f).Stretch(84f, 0f, 16f, 0f).Align(HAlign.Left).Font(28f, FontWeight.Regular, UiTheme.Ink);
         }
         list.Get<UiScrollView>().ScrollToItem(6);
+    }
+
+    public const string ItemRowTemplate = "Prefabs/Gallery/ItemRow";
+
+    private static void Items(UiGallery gallery)
+    {
+        ResourceStore resources = gallery.Runtime.Resources;
+        if (!resources.HasTemplate(ItemRowTemplate))
+        {
+            resources.RegisterTemplate(ItemRowTemplate, root =>
+            {
+                var row = new UiNode(root.AddComponent<UiRect>()).Size(0f, 76f).Image(UiTheme.Secondary.WithAlpha(0.12f), 18f);
+                UiBuild.Icon(row, UserItemDataRenderer.IconName, UiIconKind.Star).Place(UiAnchor.Left, 16f, 0f, 56f, 56f);
+                UiBuild.Label(row, UserItemDataRenderer.CountName, "", 30f).Stretch(90f, 0f, 16f, 0f).Align(HAlign.Left)
+                    .Font(30f, FontWeight.Bold, UiTheme.Ink);
+                root.AddComponent<UserItemDataRenderer>();
+            });
+        }
+        UiNode card = UiTheme.Card(gallery.Page, "Card", 1000f, 580f);
+        UiTheme.Title(card, "Title", "What the player owns");
+        UiNode list = UiBuild.Stack(card, "Items", UiAxis.Vertical, 10f).Stretch(48f, 110f, 500f, 40f);
+        SimpleList simpleList = list.GameObject.AddComponent<SimpleList>();
+        simpleList.ListItemPrefab = resources.LoadTemplate(ItemRowTemplate);
+        var owned = GameManager.instance!.GetManager<GameDynamicDataContainer>().God.Items;
+        simpleList.Data = new System.Collections.Generic.List<UserItemData>(owned).GetRange(0, System.Math.Min(5, owned.Count));
+
+        UiNode counter = UiBuild.Image(card, "Coins", UiTheme.Sunny.WithAlpha(0.3f), 30f).Place(UiAnchor.TopRight, -48f, 130f, 360f, 84f);
+        UiBuild.Icon(counter, "Coin", UiIconKind.Coin).Place(UiAnchor.Left, 14f, 0f, 60f, 60f);
+        UiNode amount = UiBuild.Label(counter, "Amount", "", 40f).Stretch(90f, 0f, 16f, 0f).Align(HAlign.Left).Font(40f, FontWeight.Bold, UiTheme.Ink);
+        counter.GameObject.AddComponent<ResourceCounter>();
+        ResourceCounter coins = counter.Get<ResourceCounter>();
+        coins.Field = amount.Get<UiLabel>();
+        coins.ResourceIdent = "coins";
+        UiTheme.Body(card, "Hint", "The counter follows the coins the player owns.").Place(UiAnchor.TopRight, -48f, 230f, 360f, 120f);
     }
 
     private static void WorldLabels(UiGallery gallery)

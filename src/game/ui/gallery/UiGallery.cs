@@ -83,7 +83,8 @@ public sealed class UiGallery : Component
         _page = UiBuild.Panel(_canvas, "Page").Stretch(0f, 56f, 0f, 0f);
         _header.Text = $"UI gallery {_index + 1}/{_pages.Count}: {_pages[_index].Title}   <color=#68628A><size=80%>← → to browse</size></color>";
         Runtime.Log.Info("UiGallery: " + _pages[_index].Title);
-        _pages[_index].Show();
+        // Built together, so that the parts' fields are set before they are created.
+        Runtime.Build(_pages[_index].Show);
     }
 
     private void CloseAll()
