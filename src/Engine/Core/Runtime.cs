@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Objects;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Resources;
 using Engine.Routines;
@@ -33,6 +34,7 @@ public sealed partial class Runtime
         Preferences = options.Preferences ?? new MemoryPreferenceStore();
         Platform = options.Platform ?? new RecordingPlatformServices();
         Lifecycle = new Lifecycle(this);
+        Physics = new PhysicsWorld(this);
         Routines = new RoutineRunner(this);
         DelayedCalls = new DelayedCalls(this);
         SceneManager = new SceneManager(this);
@@ -68,6 +70,8 @@ public sealed partial class Runtime
     public OverlayRegistry Overlays { get; } = new();
 
     public RenderRegistry Rendering { get; } = new();
+
+    public PhysicsWorld Physics { get; }
 
     public ServiceRegistry Services { get; } = new();
 

@@ -1,0 +1,18 @@
+using System.Collections.Generic;
+
+namespace Engine.Physics;
+
+/// <summary>A hit waiting to be sorted: by distance, then by how far its collider's centre is from the query's start.</summary>
+internal readonly record struct QueryHit(RaycastHit Hit, float CenterDistance)
+{
+    public static readonly IComparer<QueryHit> Nearest = new NearestFirst();
+
+    private sealed class NearestFirst : IComparer<QueryHit>
+    {
+        public int Compare(QueryHit x, QueryHit y)
+        {
+            int byDistance = x.Hit.Distance.CompareTo(y.Hit.Distance);
+            return byDistance != 0 ? byDistance : x.CenterDistance.CompareTo(y.CenterDistance);
+        }
+    }
+}
