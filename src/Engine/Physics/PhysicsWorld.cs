@@ -61,7 +61,12 @@ public sealed partial class PhysicsWorld
             _rigidbodies[i].BeforeStep(deltaTime);
         _world.Step(deltaTime, false);
         for (int i = 0; i < _rigidbodies.Count; i++)
-            _rigidbodies[i].AfterStep();
+        {
+            Rigidbody rigidbody = _rigidbodies[i];
+            if (!rigidbody.IsKinematic)
+                ClearBlindBand(rigidbody.Body!);
+            rigidbody.AfterStep();
+        }
         CompareOverlaps();
         DispatchEvents();
     }
@@ -166,6 +171,13 @@ public sealed partial class PhysicsWorld
             if (components[i] is Collider { IsActiveAndEnabled: true } collider)
                 Add(collider);
         ReleaseIfEmpty();
+    }
+
+    private void ClearBlindBand(RigidBody body)
+    {
+        for (int i = 0; i < body.Shapes.Count; i++)
+            if (body.Shapes[i] is IColliderShape { Collider: CapsuleCollider { IsTrigger: false } capsule })
+                BlindBand.Clear(body, capsule, _world!.DynamicTree, _candidates);
     }
 
     private World Simulation()

@@ -13,8 +13,11 @@ namespace Engine.Physics;
 /// follows the body; setting the transform (or <see cref="Position"/>) moves the body there at once.
 /// </summary>
 /// <remarks>
-/// Bodies have no linear damping, so a body thrown up at speed v rises v²/2g (the step of the
-/// integrator adds up to v·dt/2). Unless <see cref="CanSleep"/>, a body never sleeps.
+/// Bodies have no linear damping: a body thrown up at speed v rises v²/2g, less about v·dt/2
+/// that the integrator's fixed step takes off, and one thrown without gravity keeps its speed.
+/// Bodies use continuous collision, so a fast one stops at a wall instead of a step inside it;
+/// its contacts, and collision callbacks, may begin a few millimetres before the shapes touch.
+/// Unless <see cref="CanSleep"/>, a body never sleeps.
 /// </remarks>
 public sealed class Rigidbody : Component
 {
@@ -184,6 +187,7 @@ public sealed class Rigidbody : Component
         body.AllowedMotion = _freezeRotation ? MotionAxes.Linear : MotionAxes.All;
         body.AffectedByGravity = _useGravity;
         body.DeactivationTime = SleepDelay(_canSleep);
+        body.EnableCcd = true;
         _syncedPosition = Transform.Position;
         _syncedRotation = Transform.Rotation;
         body.Position = _syncedPosition.ToJitter();
