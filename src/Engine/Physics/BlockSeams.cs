@@ -62,7 +62,7 @@ internal static class BlockSeams
         return true;
     }
 
-    private static bool LeansOnShared(Vector3 outward, int shared)
+    public static bool LeansOnShared(Vector3 outward, int shared)
     {
         for (int axis = 0; axis < 3; axis++)
         {
@@ -73,7 +73,7 @@ internal static class BlockSeams
         return false;
     }
 
-    private static int BestExposedFace(Vector3 outward, int shared)
+    public static int BestExposedFace(Vector3 outward, int shared)
     {
         int best = -1;
         float bestDot = 0f;
@@ -90,9 +90,9 @@ internal static class BlockSeams
         return best;
     }
 
-    private static float Along(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+    public static float Along(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
 
-    private static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, Vector3 point)
+    public static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, Vector3 point)
     {
         Vector3 ab = b - a;
         float lengthSquared = ab.LengthSquared();

@@ -58,15 +58,15 @@ public sealed partial class PhysicsWorld
         if (_world == null)
             return;
         for (int i = 0; i < _rigidbodies.Count; i++)
-            _rigidbodies[i].BeforeStep(deltaTime);
-        _world.Step(deltaTime, false);
-        for (int i = 0; i < _rigidbodies.Count; i++)
         {
             Rigidbody rigidbody = _rigidbodies[i];
+            rigidbody.BeforeStep(deltaTime);
             if (!rigidbody.IsKinematic)
-                ClearBlindBand(rigidbody.Body!);
-            rigidbody.AfterStep();
+                LimitBlockApproach(rigidbody, deltaTime);
         }
+        _world.Step(deltaTime, false);
+        for (int i = 0; i < _rigidbodies.Count; i++)
+            _rigidbodies[i].AfterStep();
         CompareOverlaps();
         DispatchEvents();
     }
@@ -162,8 +162,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Collider collider && collider.AttachedRigidbody == rigidbody)
                 Remove(collider);
-        _world!.Remove(body);
         rigidbody.Detach();
+        _world!.Remove(body);
         _rigidbodies.Remove(rigidbody);
 
         // A body taken off an object that stays leaves its colliders behind as static ones.
@@ -173,11 +173,14 @@ public sealed partial class PhysicsWorld
         ReleaseIfEmpty();
     }
 
-    private void ClearBlindBand(RigidBody body)
+    private void LimitBlockApproach(Rigidbody rigidbody, float deltaTime)
     {
+        RigidBody body = rigidbody.Body!;
+        // The world gives a body no gravity in its first step.
+        Vector3 gravityStep = rigidbody.UseGravity && !rigidbody.FirstStep ? _gravity * deltaTime : Vector3.Zero;
         for (int i = 0; i < body.Shapes.Count; i++)
             if (body.Shapes[i] is IColliderShape { Collider: CapsuleCollider { IsTrigger: false } capsule })
-                BlindBand.Clear(body, capsule, _world!.DynamicTree, _candidates);
+                BlockApproach.Limit(body, capsule, gravityStep, deltaTime, _world!.DynamicTree, _candidates);
     }
 
     private World Simulation()

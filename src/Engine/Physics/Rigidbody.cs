@@ -15,8 +15,9 @@ namespace Engine.Physics;
 /// <remarks>
 /// Bodies have no linear damping: a body thrown up at speed v rises v²/2g, less about v·dt/2
 /// that the integrator's fixed step takes off, and one thrown without gravity keeps its speed.
-/// Bodies use continuous collision, so a fast one stops at a wall instead of a step inside it;
-/// its contacts, and collision callbacks, may begin a few millimetres before the shapes touch.
+/// A capsule never moves more than a couple of millimetres into a block it was clear of (see
+/// <see cref="Collider"/>); against other shapes a fast body may end one step inside before
+/// contacts push it out.
 /// Unless <see cref="CanSleep"/>, a body never sleeps.
 /// </remarks>
 public sealed class Rigidbody : Component
@@ -154,6 +155,9 @@ public sealed class Rigidbody : Component
 
     internal RigidBody? Body { get; private set; }
 
+    /// <summary>Until the end of the first step after entering the world.</summary>
+    internal bool FirstStep { get; private set; }
+
     /// <summary>
     /// Moves the body to <paramref name="position"/> in the next physics step, by velocity, so
     /// that contacts still hold it: walking into a wall stops at the wall. A kinematic body gets
@@ -183,11 +187,11 @@ public sealed class Rigidbody : Component
     internal void Attach(RigidBody body)
     {
         Body = body;
+        FirstStep = true;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AllowedMotion = _freezeRotation ? MotionAxes.Linear : MotionAxes.All;
         body.AffectedByGravity = _useGravity;
         body.DeactivationTime = SleepDelay(_canSleep);
-        body.EnableCcd = true;
         _syncedPosition = Transform.Position;
         _syncedRotation = Transform.Rotation;
         body.Position = _syncedPosition.ToJitter();
@@ -239,6 +243,7 @@ public sealed class Rigidbody : Component
     internal void AfterStep()
     {
         RigidBody body = Body!;
+        FirstStep = false;
         if (_moving)
         {
             _moving = false;

@@ -44,11 +44,11 @@ internal sealed class PhysicsScene
                 Block(x, y, z);
     }
 
-    /// <summary>A capsule character whose feet are at <paramref name="feet"/>.</summary>
+    /// <summary>A capsule character dropped from 5 cm above <paramref name="feet"/>, as one is spawned.</summary>
     public Rigidbody Character(Vector3 feet, string name = "character")
     {
         var character = new GameObject(Runtime, name) { Layer = CharacterLayer };
-        character.Transform.Position = feet;
+        character.Transform.Position = feet + new Vector3(0f, 0.05f, 0f);
         var body = character.AddComponent<Rigidbody>();
         body.FreezeRotation = true;
         var capsule = character.AddComponent<CapsuleCollider>();
