@@ -7,15 +7,15 @@ public static class LayerMask
 {
     public const int Everything = ~0;
 
+    public static int Of(int layer) =>
+        layer is >= 0 and <= 31 ? 1 << layer : throw new ArgumentOutOfRangeException(nameof(layer), "Layers are 0 to 31.");
+
+    /// <remarks>A list of constants may cost an allocation per call: keep such a mask in a field.</remarks>
     public static int Of(params ReadOnlySpan<int> layers)
     {
         int mask = 0;
         foreach (int layer in layers)
-        {
-            if (layer is < 0 or > 31)
-                throw new ArgumentOutOfRangeException(nameof(layers), "Layers are 0 to 31.");
-            mask |= 1 << layer;
-        }
+            mask |= Of(layer);
         return mask;
     }
 

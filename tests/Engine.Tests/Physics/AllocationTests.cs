@@ -1,0 +1,98 @@
+using System;
+using System.Numerics;
+using Engine.Objects;
+using Engine.Physics;
+using Xunit;
+
+namespace Engine.Tests.Physics;
+
+public class AllocationTests
+{
+    [Fact]
+    public void TenCharactersWalkingJumpingAndProbingAllocateNothingPerStep()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor(16, 16);
+        scene.WallAtX(14, 16, 2);
+        var zone = new GameObject(scene.Runtime, "zone");
+        zone.Transform.Position = new Vector3(7f, 1f, 4f);
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(4f, 2f, 8f);
+        trigger.IsTrigger = true;
+
+        // Five lanes along X; in each, two characters walk towards each other, bump, turn back
+        // every second and jump now and then. The one nearer the wall walks into it.
+        var pacers = new Pacer[10];
+        for (int i = 0; i < pacers.Length; i++)
+        {
+            int lane = i / 2;
+            bool east = i % 2 == 0;
+            Rigidbody body = scene.Character(new Vector3(east ? 4f : 11f, 0f, 1.5f + lane * 3f), $"character {i}");
+            pacers[i] = scene.Add<Pacer>(body);
+            pacers[i].Heading = east ? 1f : -1f;
+            pacers[i].JumpEvery = 1.3f + 0.1f * i;
+        }
+        // The world's own contact and island bookkeeping grows while the bumps first happen.
+        scene.Seconds(20f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Seconds(10f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        int bumps = 0, triggers = 0, jumps = 0;
+        foreach (Pacer p in pacers)
+            (bumps, triggers, jumps) = (bumps + p.Bumps, triggers + p.Triggers, jumps + p.Jumps);
+        Assert.True(bumps > 0 && triggers > 0 && jumps > 0, $"{bumps} bumps, {triggers} trigger events, {jumps} jumps");
+    }
+
+    /// <summary>Walks its lane back and forth, jumps now and then, probes the floor and looks for others around.</summary>
+    private sealed class Pacer : Component, ICollisionHandler, ITriggerHandler
+    {
+        private readonly RaycastHit[] _near = new RaycastHit[4];
+        private Rigidbody? _body;
+        private float _nextTurn = 1f;
+        private float _nextJump;
+
+        public float Heading { get; set; }
+
+        public float JumpEvery { get; set; }
+
+        public int Bumps { get; private set; }
+
+        public int Triggers { get; private set; }
+
+        public int Jumps { get; private set; }
+
+        public void OnCollisionBegin(in Collision collision)
+        {
+            if (collision.GameObject.Layer == PhysicsScene.CharacterLayer)
+                Bumps++;
+        }
+
+        public void OnTriggerEnter(Collider other) => Triggers++;
+
+        public void OnTriggerExit(Collider other) => Triggers++;
+
+        protected override void OnFixedUpdate()
+        {
+            _body ??= GetComponent<Rigidbody>()!;
+            float now = Runtime.Time.Time;
+            if (now >= _nextTurn)
+            {
+                Heading = -Heading;
+                _nextTurn = now + 1f;
+            }
+            Vector3 position = _body.Position;
+            bool grounded = Runtime.Physics.Raycast(position + new Vector3(0f, 0.1f, 0f), -Vector3.UnitY, out _, 0.2f, LayerMask.Of(PhysicsScene.BlockLayer));
+            Runtime.Physics.SphereCastAll(position, 3f, Vector3.Zero, _near, 0f, LayerMask.Of(PhysicsScene.CharacterLayer));
+            if (grounded && now >= _nextJump)
+            {
+                _body.AddVelocityChange(new Vector3(0f, 5f - _body.Velocity.Y, 0f));
+                _nextJump = now + JumpEvery;
+                Jumps++;
+            }
+            _body.MovePosition(position + new Vector3(Heading * 5f * Runtime.Time.DeltaTime, 0f, 0f));
+        }
+    }
+}
