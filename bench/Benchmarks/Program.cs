@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using Benchmarks.Physics;
 
 namespace Benchmarks;
 
@@ -11,6 +12,7 @@ public static class Program
     {
         ["startup"] = ("wall time of a headless start to the game scene, ads answering at once", StartupBenchmark.Run),
         ["idle-frame"] = ("time and managed bytes allocated per idle frame in the game scene", IdleFrameBenchmark.Run),
+        ["physics"] = ("ten bots on a 2000-block arena: physics step time and bytes, probes, queries, removing 20 blocks", PhysicsBenchmark.Run),
     };
 
     public static int Main(string[] args)

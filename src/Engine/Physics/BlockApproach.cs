@@ -20,7 +20,7 @@ internal static class BlockApproach
     // Deep enough to be a contact, shallow enough for the world to leave alone.
     private const float Overlap = 2e-3f;
 
-    public static void Limit(RigidBody body, CapsuleCollider capsule, Vector3 gravityStep, float deltaTime, DynamicTree tree, List<IDynamicTreeProxy> candidates)
+    public static void Limit(RigidBody body, CapsuleCollider capsule, Vector3 gravityStep, float deltaTime, BlockLattice lattice, DynamicTree tree, List<IDynamicTreeProxy> candidates)
     {
         Quaternion orientation = body.Orientation.ToNumerics();
         Vector3 center = body.Position.ToNumerics() + Vector3.Transform(capsule.BodyOffset, orientation);
@@ -34,14 +34,17 @@ internal static class BlockApproach
         Vector3 reach = new(radius + Overlap);
         Vector3 min = Vector3.Min(Vector3.Min(a, b), Vector3.Min(a + step, b + step)) - reach;
         Vector3 max = Vector3.Max(Vector3.Max(a, b), Vector3.Max(a + step, b + step)) + reach;
-        var bounds = new JBoundingBox(min.ToJitter(), max.ToJitter());
-        candidates.Clear();
-        tree.Query(candidates, in bounds);
+        NearbyBlocks nearby = capsule.NearbyBlocks;
+        if (!nearby.Covers(min, max, lattice.Version))
+            nearby.Gather(min, max, lattice.Version, tree, candidates);
 
+        Vector3 endMin = Vector3.Min(a, b) + step - new Vector3(radius - Overlap);
+        Vector3 endMax = Vector3.Max(a, b) + step + new Vector3(radius - Overlap);
         bool limited = false;
-        foreach (IDynamicTreeProxy proxy in candidates)
+        foreach (BoxCollider block in nearby.Blocks)
         {
-            if (proxy is not IColliderShape { Collider: BoxCollider { InLattice: true } block })
+            // Bounds that end the step no deeper in than the overlap allowed leave the block alone.
+            if (!Reaches(endMin, endMax, block))
                 continue;
             if (!Gap(block, a, b, radius, out Vector3 normal, out float gap))
                 continue;
@@ -53,9 +56,17 @@ internal static class BlockApproach
             velocity += cut / deltaTime;
             limited = true;
         }
-        candidates.Clear();
         if (limited)
             body.Velocity = velocity.ToJitter();
+    }
+
+    private static bool Reaches(Vector3 min, Vector3 max, BoxCollider block)
+    {
+        Vector3 blockMin = block.LatticeCenter - block.HalfExtents;
+        Vector3 blockMax = block.LatticeCenter + block.HalfExtents;
+        return min.X < blockMax.X && max.X > blockMin.X
+            && min.Y < blockMax.Y && max.Y > blockMin.Y
+            && min.Z < blockMax.Z && max.Z > blockMin.Z;
     }
 
     /// <summary>How far the capsule is from the block, and from which face; false when they touch already.</summary>

@@ -15,10 +15,14 @@ internal sealed class BlockLattice
 
     private readonly Dictionary<(int, int, int), BoxCollider> _blocks = new();
 
+    /// <summary>Changes whenever a block comes or goes.</summary>
+    public int Version { get; private set; }
+
     public void Add(BoxCollider box, Vector3 center, Vector3 halfExtents)
     {
         if (!_blocks.TryAdd(Key(center), box))
             return;
+        Version++;
         box.InLattice = true;
         box.LatticeCenter = center;
         box.HalfExtents = halfExtents;
@@ -37,6 +41,7 @@ internal sealed class BlockLattice
     {
         if (!box.InLattice)
             return;
+        Version++;
         for (int face = 0; face < BlockFaces.Count; face++)
             if ((box.SharedFaces & BlockFaces.Bit(face)) != 0 && Neighbour(box, face) is { } neighbour)
                 neighbour.SharedFaces &= ~BlockFaces.Bit(BlockFaces.Opposite(face));

@@ -47,6 +47,8 @@ public sealed class CapsuleCollider : Collider
 
     internal float ScaledRadius { get; private set; }
 
+    internal NearbyBlocks NearbyBlocks { get; } = new();
+
     /// <summary>Half the straight part between the end caps.</summary>
     internal float ScaledHalfLength { get; private set; }
 

@@ -180,7 +180,7 @@ public sealed partial class PhysicsWorld
         Vector3 gravityStep = rigidbody.UseGravity && !rigidbody.FirstStep ? _gravity * deltaTime : Vector3.Zero;
         for (int i = 0; i < body.Shapes.Count; i++)
             if (body.Shapes[i] is IColliderShape { Collider: CapsuleCollider { IsTrigger: false } capsule })
-                BlockApproach.Limit(body, capsule, gravityStep, deltaTime, _world!.DynamicTree, _candidates);
+                BlockApproach.Limit(body, capsule, gravityStep, deltaTime, _lattice, _world!.DynamicTree, _candidates);
     }
 
     private World Simulation()
