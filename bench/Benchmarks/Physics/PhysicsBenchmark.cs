@@ -61,6 +61,7 @@ internal static class PhysicsBenchmark
         Stats.Print("physics step median", Stats.Percentile(clock.Microseconds, 0.5), "us");
         Stats.Print("physics step p95", Stats.Percentile(clock.Microseconds, 0.95), "us");
         Stats.Print("allocated per physics step", (double)clock.Bytes / steps, "bytes");
+        Stats.Print("physics steps that allocated", clock.AllocatingSteps, "of " + steps);
         Stats.Print("ray casts per step", Characters * Runner.RaysPerStep, "count");
         Stats.Print("ray casts time per step", rayMicroseconds / steps, "us");
         Stats.Print("jumps at edges", jumps, "count");

@@ -21,6 +21,8 @@ internal sealed class StepClock : Component
 
     public long Bytes { get; private set; }
 
+    public int AllocatingSteps { get; private set; }
+
     public int Steps { get; private set; }
 
     protected override void OnStart() => StartRoutine(AfterEachStep());
@@ -42,6 +44,8 @@ internal sealed class StepClock : Component
                 continue;
             Microseconds.Add(Stopwatch.GetElapsedTime(_start, end).TotalMicroseconds);
             Bytes += bytes;
+            if (bytes > 0)
+                AllocatingSteps++;
             Steps++;
         }
     }

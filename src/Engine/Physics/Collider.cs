@@ -9,8 +9,9 @@ namespace Engine.Physics;
 /// <summary>
 /// A shape of its object in the physics world, placed by the object's transform and
 /// <see cref="Center"/>. With a <see cref="Rigidbody"/> on the same object it moves with that body;
-/// without one it is static: placed once when enabled (the arena's blocks), and placed anew only
-/// when it is enabled again. Collision and trigger callbacks go to the components of its object.
+/// without one it is static: placed once when enabled (the arena's blocks), with the layer its
+/// object had then, and placed anew only when it is enabled again. Collision and trigger
+/// callbacks go to the components of its object.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -74,6 +75,9 @@ public abstract class Collider : Component
 
     /// <summary>The body a static collider owns alone.</summary>
     internal RigidBody? StaticBody { get; set; }
+
+    /// <summary>The layer a static collider was placed with.</summary>
+    internal int StaticLayer { get; set; }
 
     /// <summary>Where the shape's centre sits in its body's frame.</summary>
     internal Vector3 BodyOffset { get; set; }

@@ -12,7 +12,9 @@ namespace Engine.Physics;
 /// Queries write into buffers the caller owns and allocate nothing. Each takes a layer mask (see
 /// <see cref="LayerMask"/>) and whether triggers count; directions need not be normalised, and
 /// distances are measured along the normalised direction. When there are more hits than the
-/// buffer holds, the nearest are kept. Not for use from another thread, nor from inside a query.
+/// buffer holds, the nearest are kept. A mask that leaves out the layers of every static collider
+/// (looking for characters only) is answered from the bodies alone, without searching the arena.
+/// Not for use from another thread, nor from inside a query.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -40,6 +42,13 @@ public sealed partial class PhysicsWorld
         Vector3 unit = Normalised(direction);
         if (_world == null || !BeginQuery(maxDistance, layerMask, includeTriggers))
             return false;
+        if (OnlyBodies(layerMask))
+        {
+            _queryOrigin = origin;
+            _queryDirection = unit;
+            RayCastBodies(maxDistance);
+            return TakeNearest(ref hit);
+        }
         bool found = float.IsPositiveInfinity(maxDistance)
             ? _world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), _acceptRay, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
             : _world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, _acceptRay, null, out proxy, out normal, out lambda);
@@ -63,7 +72,9 @@ public sealed partial class PhysicsWorld
             return 0;
         _queryOrigin = origin;
         _queryDirection = unit;
-        if (float.IsPositiveInfinity(maxDistance))
+        if (OnlyBodies(layerMask))
+            RayCastBodies(maxDistance);
+        else if (float.IsPositiveInfinity(maxDistance))
             _world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), _acceptRay, _collectRay, out _, out _, out _);
         else
             _world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, _acceptRay, _collectRay, out _, out _, out _);
@@ -79,25 +90,7 @@ public sealed partial class PhysicsWorld
         CheckRadius(radius);
         if (_world == null || !BeginQuery(0f, layerMask, includeTriggers))
             return 0;
-        _candidates.Clear();
-        var bounds = new JBoundingBox((center - new Vector3(radius)).ToJitter(), (center + new Vector3(radius)).ToJitter());
-        _world.DynamicTree.Query(_candidates, in bounds);
-
-        SupportPrimitives.Sphere sphere = SupportPrimitives.CreateSphere(radius);
-        JQuaternion unrotated = JQuaternion.Identity;
-        JVector sphereCenter = center.ToJitter();
-        foreach (IDynamicTreeProxy proxy in _candidates)
-        {
-            if (!Accepts(proxy))
-                continue;
-            var shape = (RigidBodyShape)proxy;
-            JQuaternion orientation = shape.RigidBody.Orientation;
-            JVector position = shape.RigidBody.Position;
-            if (NarrowPhase.Overlap(in sphere, in shape, in unrotated, in orientation, in sphereCenter, in position))
-                _hits.Add(new QueryHit(new RaycastHit(((IColliderShape)shape).Collider, default, default, 0f), CenterDistance(shape, center)));
-        }
-        _candidates.Clear();
-
+        CollectOverlaps(center, radius);
         Span<QueryHit> hits = CollectionsMarshal.AsSpan(_hits);
         hits.Sort(QueryHit.Nearest);
         int count = Math.Min(hits.Length, results.Length);
@@ -120,6 +113,13 @@ public sealed partial class PhysicsWorld
         Vector3 unit = Normalised(direction);
         if (_world == null || !BeginQuery(maxDistance, layerMask, includeTriggers))
             return false;
+        if (OnlyBodies(layerMask))
+        {
+            _queryOrigin = origin;
+            _queryDirection = unit;
+            SweepBodies(radius, maxDistance);
+            return TakeNearest(ref hit);
+        }
         JVector start = origin.ToJitter();
         JVector sweep = unit.ToJitter();
         bool found = float.IsPositiveInfinity(maxDistance)
@@ -134,9 +134,10 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Every collider the sphere meets when swept along the direction up to
     /// <paramref name="maxDistance"/>, nearest first. Those it overlaps at its start come first, at
-    /// distance 0, by how near their centre is. With a distance of 0 (or no direction) the sweep
-    /// stands still and reports just the colliders overlapping the sphere; their normal is then
-    /// zero and their point one inside both.
+    /// distance 0 with the normal against the direction, by how near their centre is. With a
+    /// distance of 0 (or no direction) the sweep stands still and reports just the colliders
+    /// overlapping the sphere, those with their centre nearest first; their point is then the
+    /// sphere's centre and their normal zero.
     /// </summary>
     /// <returns>How many hits were written.</returns>
     public int SphereCastAll(
@@ -146,16 +147,107 @@ public sealed partial class PhysicsWorld
         CheckRadius(radius);
         if (_world == null || !BeginQuery(maxDistance, layerMask, includeTriggers))
             return 0;
-        bool still = maxDistance == 0f || direction == Vector3.Zero;
+        if (maxDistance == 0f || direction == Vector3.Zero)
+        {
+            CollectOverlaps(origin, radius);
+            return TakeNearest(results);
+        }
         _queryOrigin = origin;
-        _queryDirection = still ? Vector3.Zero : Normalised(direction);
+        _queryDirection = Normalised(direction);
         JVector start = origin.ToJitter();
         JVector sweep = _queryDirection.ToJitter();
-        if (still || float.IsPositiveInfinity(maxDistance))
+        if (OnlyBodies(layerMask))
+            SweepBodies(radius, maxDistance);
+        else if (float.IsPositiveInfinity(maxDistance))
             _world.DynamicTree.SweepCastSphere(radius, in start, in sweep, _acceptSweep, _collectSweep, out _, out _, out _, out _, out _);
         else
             _world.DynamicTree.SweepCastSphere(radius, in start, in sweep, maxDistance, _acceptSweep, _collectSweep, out _, out _, out _, out _, out _);
         return TakeNearest(results);
+    }
+
+    private bool OnlyBodies(int layerMask) => (layerMask & _staticLayers) == 0;
+
+    private void RayCastBodies(float maxDistance)
+    {
+        JVector origin = _queryOrigin.ToJitter();
+        JVector direction = _queryDirection.ToJitter();
+        foreach (RigidBodyShape shape in BodyShapes())
+        {
+            if (Accepts(shape) && shape.RayCast(in origin, in direction, out JVector normal, out float lambda) && lambda < maxDistance)
+                _hits.Add(new QueryHit(RayHit(((IColliderShape)shape).Collider, _queryOrigin, _queryDirection, lambda, normal), CenterDistance(shape, _queryOrigin)));
+        }
+    }
+
+    private void SweepBodies(float radius, float maxDistance)
+    {
+        SupportPrimitives.Sphere sphere = SupportPrimitives.CreateSphere(radius);
+        JQuaternion unrotated = JQuaternion.Identity;
+        JVector origin = _queryOrigin.ToJitter();
+        JVector direction = _queryDirection.ToJitter();
+        foreach (RigidBodyShape shape in BodyShapes())
+        {
+            if (Accepts(shape)
+                && shape.Sweep(in sphere, in unrotated, in origin, in direction, out _, out JVector onShape, out JVector normal, out float lambda)
+                && lambda < maxDistance)
+                _hits.Add(new QueryHit(SweepHit(((IColliderShape)shape).Collider, _queryDirection, onShape, normal, lambda), CenterDistance(shape, _queryOrigin)));
+        }
+    }
+
+    /// <summary>Colliders overlapping the sphere into the hits, as still sweep hits.</summary>
+    private void CollectOverlaps(Vector3 center, float radius)
+    {
+        _candidates.Clear();
+        if (OnlyBodies(_queryMask))
+        {
+            foreach (RigidBodyShape shape in BodyShapes())
+                _candidates.Add(shape);
+        }
+        else
+        {
+            var bounds = new JBoundingBox((center - new Vector3(radius)).ToJitter(), (center + new Vector3(radius)).ToJitter());
+            _world!.DynamicTree.Query(_candidates, in bounds);
+        }
+
+        SupportPrimitives.Sphere sphere = SupportPrimitives.CreateSphere(radius);
+        JQuaternion unrotated = JQuaternion.Identity;
+        JVector sphereCenter = center.ToJitter();
+        foreach (IDynamicTreeProxy proxy in _candidates)
+        {
+            if (!Accepts(proxy))
+                continue;
+            var shape = (RigidBodyShape)proxy;
+            if (!SphereMeets(shape, center, radius, out bool surely))
+                continue;
+            JQuaternion orientation = shape.RigidBody.Orientation;
+            JVector position = shape.RigidBody.Position;
+            if (surely || NarrowPhase.Overlap(in sphere, in shape, in unrotated, in orientation, in sphereCenter, in position))
+                _hits.Add(new QueryHit(new RaycastHit(((IColliderShape)shape).Collider, center, Vector3.Zero, 0f), CenterDistance(shape, center)));
+        }
+        _candidates.Clear();
+    }
+
+    /// <summary>False when the sphere misses the shape's bounds; <paramref name="surely"/> when it holds them whole.</summary>
+    private static bool SphereMeets(RigidBodyShape shape, Vector3 center, float radius, out bool surely)
+    {
+        JBoundingBox box = shape.WorldBoundingBox;
+        Vector3 min = box.Min.ToNumerics();
+        Vector3 max = box.Max.ToNumerics();
+        Vector3 far = Vector3.Max(Vector3.Abs(center - min), Vector3.Abs(center - max));
+        surely = far.LengthSquared() <= radius * radius;
+        return Vector3.DistanceSquared(Vector3.Clamp(center, min, max), center) <= radius * radius;
+    }
+
+    private BodyShapeEnumerable BodyShapes() => new(_rigidbodies);
+
+    private bool TakeNearest(ref RaycastHit hit)
+    {
+        Span<QueryHit> hits = CollectionsMarshal.AsSpan(_hits);
+        if (hits.IsEmpty)
+            return false;
+        hits.Sort(QueryHit.Nearest);
+        hit = hits[0].Hit;
+        _hits.Clear();
+        return true;
     }
 
     private bool BeginQuery(float maxDistance, int layerMask, bool includeTriggers)
@@ -170,7 +262,7 @@ public sealed partial class PhysicsWorld
 
     private bool Accepts(IDynamicTreeProxy proxy) =>
         proxy is IColliderShape { Collider: var collider }
-        && LayerMask.Contains(_queryMask, collider.GameObject.Layer)
+        && LayerMask.Contains(_queryMask, collider.StaticBody != null ? collider.StaticLayer : collider.GameObject.Layer)
         && (_queryTriggers || !collider.IsTrigger);
 
     private bool CollectRayHit(DynamicTree.RayCastResult result)

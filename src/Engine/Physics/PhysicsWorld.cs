@@ -26,8 +26,10 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody> _rigidbodies = new();
     private readonly BlockLattice _lattice = new();
     private readonly ContactFilter _filter;
+    private readonly int[] _staticPerLayer = new int[32];
     private World? _world;
     private int _staticColliders;
+    private int _staticLayers;
     private int _nextColliderId;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
 
@@ -102,8 +104,11 @@ public sealed partial class PhysicsWorld
         collider.Shape = collider.CreateShape(scale);
         collider.BodyOffset = Vector3.Zero;
         collider.StaticBody = own;
+        collider.StaticLayer = collider.GameObject.Layer;
         own.AddShape(collider.Shape, MassInertiaUpdateMode.Preserve);
         _staticColliders++;
+        _staticPerLayer[collider.StaticLayer]++;
+        _staticLayers |= 1 << collider.StaticLayer;
         if (collider is BoxCollider { IsTrigger: false } box && IsUnrotated(rotation))
             _lattice.Add(box, center, box.Size * scale * 0.5f);
     }
@@ -121,6 +126,8 @@ public sealed partial class PhysicsWorld
             _world!.Remove(own);
             collider.StaticBody = null;
             _staticColliders--;
+            if (--_staticPerLayer[collider.StaticLayer] == 0)
+                _staticLayers &= ~(1 << collider.StaticLayer);
         }
         else if (collider.AttachedRigidbody is { Body: { } body } owner)
         {

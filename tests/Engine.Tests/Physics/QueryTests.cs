@@ -126,6 +126,16 @@ public class QueryTests
         int count = Physics.SphereCastAll(RayStart, 0.25f, Vector3.UnitX, hits, 20f);
         Assert.Equal(new[] { "block 5,0,0", "block 7,0,0", "block 9,0,0", "character" }, Names(hits, count));
         Assert.Equal(new[] { 4.75f, 6.75f, 8.75f, 10.35f }, Array.ConvertAll(hits[..count], h => MathF.Round(h.Distance, 2)));
+
+        // Characters only: answered from the bodies, the same way.
+        Assert.True(Physics.SphereCast(RayStart, 0.25f, Vector3.UnitX, out RaycastHit character, layerMask: Characters));
+        Assert.Same(_character, character.GameObject);
+        Assert.Equal(10.35f, character.Distance, 2);
+        Assert.Equal(10.6f, character.Point.X, 2);
+        Assert.Equal(-1f, character.Normal.X, 2);
+        Assert.False(Physics.SphereCast(RayStart, 0.25f, Vector3.UnitX, out _, 10.3f, Characters));
+        Assert.Equal(1, Physics.SphereCastAll(RayStart, 0.25f, Vector3.UnitX, hits, 20f, Characters));
+        Assert.Equal(10.35f, hits[0].Distance, 2);
     }
 
     [Fact]
