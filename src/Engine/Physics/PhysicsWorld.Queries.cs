@@ -40,7 +40,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         Vector3 unit = Normalised(direction);
-        if (_world == null || !BeginQuery(maxDistance, layerMask, includeTriggers))
+        if (!BeginQuery(maxDistance, layerMask, includeTriggers) || _world == null)
             return false;
         if (OnlyBodies(layerMask))
         {
@@ -68,7 +68,7 @@ public sealed partial class PhysicsWorld
         float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, bool includeTriggers = false)
     {
         Vector3 unit = Normalised(direction);
-        if (_world == null || !BeginQuery(maxDistance, layerMask, includeTriggers))
+        if (!BeginQuery(maxDistance, layerMask, includeTriggers) || _world == null)
             return 0;
         _queryOrigin = origin;
         _queryDirection = unit;
@@ -88,7 +88,7 @@ public sealed partial class PhysicsWorld
         int layerMask = LayerMask.Everything, bool includeTriggers = false)
     {
         CheckRadius(radius);
-        if (_world == null || !BeginQuery(0f, layerMask, includeTriggers))
+        if (!BeginQuery(0f, layerMask, includeTriggers) || _world == null)
             return 0;
         CollectOverlaps(center, radius);
         Span<QueryHit> hits = CollectionsMarshal.AsSpan(_hits);
@@ -102,7 +102,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// The first collider the sphere meets when swept along the direction, closer than
-    /// <paramref name="maxDistance"/>. One the sphere overlaps at its start is met at distance 0.
+    /// <paramref name="maxDistance"/>. One the sphere overlaps at its start is met at distance 0,
+    /// at the sphere's centre, with the normal against the direction.
     /// </summary>
     public bool SphereCast(
         Vector3 origin, float radius, Vector3 direction, out RaycastHit hit,
@@ -111,7 +112,7 @@ public sealed partial class PhysicsWorld
         hit = default;
         CheckRadius(radius);
         Vector3 unit = Normalised(direction);
-        if (_world == null || !BeginQuery(maxDistance, layerMask, includeTriggers))
+        if (!BeginQuery(maxDistance, layerMask, includeTriggers) || _world == null)
             return false;
         if (OnlyBodies(layerMask))
         {
@@ -127,14 +128,14 @@ public sealed partial class PhysicsWorld
             : _world.DynamicTree.SweepCastSphere(radius, in start, in sweep, maxDistance, _acceptSweep, null, out proxy, out _, out onShape, out normal, out lambda);
         if (!found || proxy is not IColliderShape shape)
             return false;
-        hit = SweepHit(shape.Collider, unit, onShape, normal, lambda);
+        hit = SweepHit(shape.Collider, origin, unit, onShape, normal, lambda);
         return true;
     }
 
     /// <summary>
     /// Every collider the sphere meets when swept along the direction up to
-    /// <paramref name="maxDistance"/>, nearest first. Those it overlaps at its start come first, at
-    /// distance 0 with the normal against the direction, by how near their centre is. With a
+    /// <paramref name="maxDistance"/>, nearest first. Those it overlaps at its start come first, as
+    /// in <see cref="SphereCast"/>, by how near their centre is. With a
     /// distance of 0 (or no direction) the sweep stands still and reports just the colliders
     /// overlapping the sphere, those with their centre nearest first; their point is then the
     /// sphere's centre and their normal zero.
@@ -145,7 +146,7 @@ public sealed partial class PhysicsWorld
         float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, bool includeTriggers = false)
     {
         CheckRadius(radius);
-        if (_world == null || !BeginQuery(maxDistance, layerMask, includeTriggers))
+        if (!BeginQuery(maxDistance, layerMask, includeTriggers) || _world == null)
             return 0;
         if (maxDistance == 0f || direction == Vector3.Zero)
         {
@@ -189,7 +190,7 @@ public sealed partial class PhysicsWorld
             if (Accepts(shape)
                 && shape.Sweep(in sphere, in unrotated, in origin, in direction, out _, out JVector onShape, out JVector normal, out float lambda)
                 && lambda < maxDistance)
-                _hits.Add(new QueryHit(SweepHit(((IColliderShape)shape).Collider, _queryDirection, onShape, normal, lambda), CenterDistance(shape, _queryOrigin)));
+                _hits.Add(new QueryHit(SweepHit(((IColliderShape)shape).Collider, _queryOrigin, _queryDirection, onShape, normal, lambda), CenterDistance(shape, _queryOrigin)));
         }
     }
 
@@ -276,7 +277,7 @@ public sealed partial class PhysicsWorld
     private bool CollectSweepHit(DynamicTree.SweepCastResult result)
     {
         var shape = (RigidBodyShape)result.Entity!;
-        RaycastHit hit = SweepHit(((IColliderShape)shape).Collider, _queryDirection, result.PointB, result.Normal, result.Lambda);
+        RaycastHit hit = SweepHit(((IColliderShape)shape).Collider, _queryOrigin, _queryDirection, result.PointB, result.Normal, result.Lambda);
         _hits.Add(new QueryHit(hit, CenterDistance(shape, _queryOrigin)));
         return false;
     }
@@ -299,11 +300,13 @@ public sealed partial class PhysicsWorld
         return new RaycastHit(collider, origin + unit * lambda, surfaceNormal, lambda);
     }
 
-    private static RaycastHit SweepHit(Collider collider, Vector3 unit, JVector onShape, JVector normal, float lambda)
+    private static RaycastHit SweepHit(Collider collider, Vector3 origin, Vector3 unit, JVector onShape, JVector normal, float lambda)
     {
         // The sweep's normal points from the sphere into the shape; the surface faces the other way.
-        Vector3 surfaceNormal = normal.LengthSquared() > 0f ? -normal.ToNumerics() : -unit;
-        return new RaycastHit(collider, onShape.ToNumerics(), surfaceNormal, lambda);
+        // A shape overlapped at the start comes with neither normal nor point.
+        if (normal.LengthSquared() == 0f)
+            return new RaycastHit(collider, origin, -unit, 0f);
+        return new RaycastHit(collider, onShape.ToNumerics(), -normal.ToNumerics(), lambda);
     }
 
     private static float CenterDistance(RigidBodyShape shape, Vector3 point) =>

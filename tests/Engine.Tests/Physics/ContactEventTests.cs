@@ -31,6 +31,11 @@ public class ContactEventTests
         Assert.True(seenByPusher.Normal.X < -0.99f, $"the pusher is pushed back, not {seenByPusher.Normal}");
         Assert.True(seenByPushed.Normal.X > 0.99f, $"the pushed one is pushed on, not {seenByPushed.Normal}");
         Assert.Same(pushed.GetComponent<CapsuleCollider>(), seenByPusher.Other);
+        // Where the two sides meet, halfway between the characters, within their height.
+        Assert.Equal(seenByPusher.Point, seenByPushed.Point);
+        Assert.InRange(seenByPusher.Point.X - seenByPusher.Position.X, PhysicsScene.Radius - 0.1f, PhysicsScene.Radius + 0.1f);
+        Assert.InRange(seenByPusher.Point.Y - seenByPusher.Position.Y, PhysicsScene.Radius - 0.05f, PhysicsScene.Height - PhysicsScene.Radius + 0.05f);
+        Assert.InRange(seenByPusher.Point.Z, 1.9f, 2.1f);
 
         walker.Direction = Vector3.Zero;
         pusher.Position = new Vector3(1f, 0f, 2f);
