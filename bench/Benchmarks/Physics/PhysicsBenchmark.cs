@@ -48,8 +48,10 @@ internal static class PhysicsBenchmark
         Frames(host, WarmupSeconds);
         clock.Recording = true;
         Runner.RayTicks = 0;
+        long simulationBytes = runtime.Physics.SimulationAllocatedBytes;
         Frames(host, MeasuredSeconds);
         clock.Recording = false;
+        simulationBytes = runtime.Physics.SimulationAllocatedBytes - simulationBytes;
         int steps = clock.Steps;
         double rayMicroseconds = Stopwatch.GetElapsedTime(0, Runner.RayTicks).TotalMicroseconds;
         int jumps = 0;
@@ -61,6 +63,7 @@ internal static class PhysicsBenchmark
         Stats.Print("physics step median", Stats.Percentile(clock.Microseconds, 0.5), "us");
         Stats.Print("physics step p95", Stats.Percentile(clock.Microseconds, 0.95), "us");
         Stats.Print("allocated per physics step", (double)clock.Bytes / steps, "bytes");
+        Stats.Print("of which inside the library's world step", (double)simulationBytes / steps, "bytes");
         Stats.Print("physics steps that allocated", clock.AllocatingSteps, "of " + steps);
         Stats.Print("ray casts per step", Characters * Runner.RaysPerStep, "count");
         Stats.Print("ray casts time per step", rayMicroseconds / steps, "us");

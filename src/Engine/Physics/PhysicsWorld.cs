@@ -55,6 +55,12 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Bytes the simulation library allocated inside its steps: it grows its own contact and
+    /// island bookkeeping now and then as bodies meet in new ways. Ours allocates nothing per step.
+    /// </summary>
+    internal long SimulationAllocatedBytes { get; private set; }
+
     internal void Step(float deltaTime)
     {
         if (_world == null)
@@ -66,7 +72,9 @@ public sealed partial class PhysicsWorld
             if (!rigidbody.IsKinematic)
                 LimitBlockApproach(rigidbody, deltaTime);
         }
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(deltaTime, false);
+        SimulationAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         for (int i = 0; i < _rigidbodies.Count; i++)
             _rigidbodies[i].AfterStep();
         CompareOverlaps();

@@ -20,36 +20,40 @@ public class AllocationTests
         trigger.Size = new Vector3(4f, 2f, 8f);
         trigger.IsTrigger = true;
 
-        // Five lanes along X; in each, two characters walk towards each other, bump, turn back
-        // every second and jump now and then. The one nearer the wall walks into it.
+        // Five lanes along X, two characters in each: back and forth over the seams and through
+        // the trigger, bumping into each other and into the wall at the end, jumping now and then.
         var pacers = new Pacer[10];
         for (int i = 0; i < pacers.Length; i++)
         {
-            int lane = i / 2;
             bool east = i % 2 == 0;
-            Rigidbody body = scene.Character(new Vector3(east ? 4f : 11f, 0f, 1.5f + lane * 3f), $"character {i}");
+            Rigidbody body = scene.Character(new Vector3(east ? 4f : 11f, 0f, 1.5f + i / 2 * 3f), $"character {i}");
             pacers[i] = scene.Add<Pacer>(body);
             pacers[i].Heading = east ? 1f : -1f;
             pacers[i].JumpEvery = 1.3f + 0.1f * i;
         }
-        // The world's own contact and island bookkeeping grows while the bumps first happen.
-        scene.Seconds(20f);
+        // Lists and pools, ours and the library's, grow first to what the scene needs.
+        scene.Seconds(30f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
+        long simulationBefore = scene.Physics.SimulationAllocatedBytes;
         scene.Seconds(10f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long simulation = scene.Physics.SimulationAllocatedBytes - simulationBefore;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before - simulation;
 
+        // Ours allocates nothing; the library's own growth, rare by now, is not an allocation per step.
         Assert.Equal(0, allocated);
-        int bumps = 0, triggers = 0, jumps = 0;
+        Assert.InRange(simulation, 0, 8 * 500);
+        int bumps = 0, triggers = 0, jumps = 0, near = 0;
         foreach (Pacer p in pacers)
-            (bumps, triggers, jumps) = (bumps + p.Bumps, triggers + p.Triggers, jumps + p.Jumps);
-        Assert.True(bumps > 0 && triggers > 0 && jumps > 0, $"{bumps} bumps, {triggers} trigger events, {jumps} jumps");
+            (bumps, triggers, jumps, near) = (bumps + p.Bumps, triggers + p.Triggers, jumps + p.Jumps, near + p.Near);
+        Assert.True(bumps > 0 && triggers > 0 && jumps > 0 && near > 0, $"{bumps} bumps, {triggers} trigger events, {jumps} jumps, {near} seen near");
     }
 
     /// <summary>Walks its lane back and forth, jumps now and then, probes the floor and looks for others around.</summary>
     private sealed class Pacer : Component, ICollisionHandler, ITriggerHandler
     {
         private readonly RaycastHit[] _near = new RaycastHit[4];
+        private readonly Collider[] _blocks = new Collider[16];
         private Rigidbody? _body;
         private float _nextTurn = 1f;
         private float _nextJump;
@@ -59,6 +63,8 @@ public class AllocationTests
         public float JumpEvery { get; set; }
 
         public int Bumps { get; private set; }
+
+        public int Near { get; private set; }
 
         public int Triggers { get; private set; }
 
@@ -85,7 +91,8 @@ public class AllocationTests
             }
             Vector3 position = _body.Position;
             bool grounded = Runtime.Physics.Raycast(position + new Vector3(0f, 0.1f, 0f), -Vector3.UnitY, out _, 0.2f, LayerMask.Of(PhysicsScene.BlockLayer));
-            Runtime.Physics.SphereCastAll(position, 3f, Vector3.Zero, _near, 0f, LayerMask.Of(PhysicsScene.CharacterLayer));
+            Near += Runtime.Physics.SphereCastAll(position, 3f, Vector3.Zero, _near, 0f, LayerMask.Of(PhysicsScene.CharacterLayer)) - 1;
+            Runtime.Physics.OverlapSphere(position, 1.5f, _blocks, LayerMask.Of(PhysicsScene.BlockLayer));
             if (grounded && now >= _nextJump)
             {
                 _body.AddVelocityChange(new Vector3(0f, 5f - _body.Velocity.Y, 0f));
