@@ -18,7 +18,7 @@ internal sealed class NearbyBlocks
     private Vector3 _max;
     private int _version = -1;
 
-    public List<BoxCollider> Blocks { get; } = new();
+    public List<BoxCollider> Blocks { get; } = new(64);
 
     public bool Covers(Vector3 min, Vector3 max, int latticeVersion) =>
         latticeVersion == _version && Vector3.Min(min, _min) == _min && Vector3.Max(max, _max) == _max;

@@ -8,10 +8,10 @@ namespace Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<PhysicsEvent> _events = new();
+    private readonly List<PhysicsEvent> _events = new(64);
     private readonly List<ColliderPair> _forgotten = new();
-    private HashSet<ColliderPair> _overlaps = new();
-    private HashSet<ColliderPair> _previousOverlaps = new();
+    private HashSet<ColliderPair> _overlaps = new(32);
+    private HashSet<ColliderPair> _previousOverlaps = new(32);
 
     /// <summary>Raised by the world in its step for every new pair of touching shapes of a body.</summary>
     internal void OnBeginCollide(Rigidbody owner, Arbiter arbiter)

@@ -22,8 +22,9 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.SweepCastFilterPre _acceptSweep;
     private readonly DynamicTree.RayCastFilterPost _collectRay;
     private readonly DynamicTree.SweepCastFilterPost _collectSweep;
-    private readonly List<QueryHit> _hits = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
+    // Room for a blast's worth of blocks before anything grows.
+    private readonly List<QueryHit> _hits = new(128);
+    private readonly List<IDynamicTreeProxy> _candidates = new(256);
     private int _queryMask;
     private bool _queryTriggers;
     private Vector3 _queryOrigin;
