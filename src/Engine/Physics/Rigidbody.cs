@@ -15,9 +15,8 @@ namespace Engine.Physics;
 /// <remarks>
 /// Bodies have no linear damping: a body thrown up at speed v rises v²/2g, less about v·dt/2
 /// that the integrator's fixed step takes off, and one thrown without gravity keeps its speed.
-/// A capsule never moves more than a couple of millimetres into a block it was clear of (see
-/// <see cref="Collider"/>); against other shapes a fast body may end one step inside before
-/// contacts push it out.
+/// A capsule never moves more than a couple of millimetres into a static unrotated box it was
+/// clear of; against other shapes a fast body may end one step inside before contacts push it out.
 /// Unless <see cref="CanSleep"/>, a body never sleeps.
 /// </remarks>
 public sealed class Rigidbody : Component
