@@ -210,33 +210,46 @@ public sealed partial class PhysicsWorld
             _world!.DynamicTree.Query(_candidates, in bounds);
         }
 
-        SupportPrimitives.Sphere sphere = SupportPrimitives.CreateSphere(radius);
-        JQuaternion unrotated = JQuaternion.Identity;
-        JVector sphereCenter = center.ToJitter();
         foreach (IDynamicTreeProxy proxy in _candidates)
         {
-            if (!Accepts(proxy))
-                continue;
-            var shape = (RigidBodyShape)proxy;
-            if (!SphereMeets(shape, center, radius, out bool surely))
-                continue;
-            JQuaternion orientation = shape.RigidBody.Orientation;
-            JVector position = shape.RigidBody.Position;
-            if (surely || NarrowPhase.Overlap(in sphere, in shape, in unrotated, in orientation, in sphereCenter, in position))
-                _hits.Add(new QueryHit(new RaycastHit(((IColliderShape)shape).Collider, center, Vector3.Zero, 0f), CenterDistance(shape, center)));
+            if (Accepts(proxy) && Overlaps((RigidBodyShape)proxy, center, radius))
+                _hits.Add(new QueryHit(new RaycastHit(((IColliderShape)proxy).Collider, center, Vector3.Zero, 0f), CenterDistance((RigidBodyShape)proxy, center)));
         }
         _candidates.Clear();
     }
 
-    /// <summary>False when the sphere misses the shape's bounds; <paramref name="surely"/> when it holds them whole.</summary>
-    private static bool SphereMeets(RigidBodyShape shape, Vector3 center, float radius, out bool surely)
+    /// <summary>Capsules and lattice blocks are measured directly, other shapes by the general test.</summary>
+    private static bool Overlaps(RigidBodyShape shape, Vector3 center, float radius)
     {
+        switch (((IColliderShape)shape).Collider)
+        {
+            case CapsuleCollider capsule:
+            {
+                Quaternion orientation = shape.RigidBody.Orientation.ToNumerics();
+                Vector3 middle = shape.RigidBody.Position.ToNumerics() + Vector3.Transform(capsule.BodyOffset, orientation);
+                Vector3 axis = Vector3.Transform(Vector3.UnitY, orientation) * capsule.ScaledHalfLength;
+                float reach = radius + capsule.ScaledRadius;
+                return Vector3.DistanceSquared(BlockSeams.ClosestOnSegment(middle - axis, middle + axis, center), center) <= reach * reach;
+            }
+            case BoxCollider { InLattice: true } block:
+            {
+                Vector3 nearest = Vector3.Clamp(center, block.LatticeCenter - block.HalfExtents, block.LatticeCenter + block.HalfExtents);
+                return Vector3.DistanceSquared(nearest, center) <= radius * radius;
+            }
+        }
         JBoundingBox box = shape.WorldBoundingBox;
         Vector3 min = box.Min.ToNumerics();
         Vector3 max = box.Max.ToNumerics();
-        Vector3 far = Vector3.Max(Vector3.Abs(center - min), Vector3.Abs(center - max));
-        surely = far.LengthSquared() <= radius * radius;
-        return Vector3.DistanceSquared(Vector3.Clamp(center, min, max), center) <= radius * radius;
+        if (Vector3.DistanceSquared(Vector3.Clamp(center, min, max), center) > radius * radius)
+            return false;
+        if (Vector3.Max(Vector3.Abs(center - min), Vector3.Abs(center - max)).LengthSquared() <= radius * radius)
+            return true;
+        SupportPrimitives.Sphere sphere = SupportPrimitives.CreateSphere(radius);
+        JQuaternion unrotated = JQuaternion.Identity;
+        JVector sphereCenter = center.ToJitter();
+        JQuaternion orientationB = shape.RigidBody.Orientation;
+        JVector positionB = shape.RigidBody.Position;
+        return NarrowPhase.Overlap(in sphere, in shape, in unrotated, in orientationB, in sphereCenter, in positionB);
     }
 
     private BodyShapeEnumerable BodyShapes() => new(_rigidbodies);
