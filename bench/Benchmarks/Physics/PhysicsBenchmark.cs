@@ -67,7 +67,7 @@ internal static class PhysicsBenchmark
         Stats.Print("physics steps that allocated", clock.AllocatingSteps, "of " + steps);
         Stats.Print("ray casts per step", Characters * Runner.RaysPerStep, "count");
         Stats.Print("ray casts time per step", rayMicroseconds / steps, "us");
-        Stats.Print("jumps at edges", jumps, "count");
+        Stats.Print("jumps at edges and walls", jumps, "count");
         MeasureQueries(runtime, runners);
         MeasureExplosions(host, runtime, runners, clock);
     }
