@@ -25,6 +25,7 @@ public sealed partial class Runtime
         while (Time.TryBeginFixedStep())
         {
             Lifecycle.RunFixedUpdates();
+            Physics.Step(Time.FixedDeltaTime);
             Routines.ResumeFixedStepWaits();
             Time.EndFixedStep();
         }

@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Objects;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Resources;
 using Engine.Routines;
@@ -35,6 +36,7 @@ public sealed partial class Runtime
         Preferences = options.Preferences ?? new MemoryPreferenceStore();
         Platform = options.Platform ?? new RecordingPlatformServices();
         Lifecycle = new Lifecycle(this);
+        Physics = new PhysicsWorld(this);
         Routines = new RoutineRunner(this);
         DelayedCalls = new DelayedCalls(this);
         Tweens = new TweenRunner(this);
@@ -72,6 +74,8 @@ public sealed partial class Runtime
     public OverlayRegistry Overlays { get; } = new();
 
     public RenderRegistry Rendering { get; } = new();
+
+    public PhysicsWorld Physics { get; }
 
     public ServiceRegistry Services { get; } = new();
 

@@ -53,6 +53,9 @@ public abstract class Component
     /// <summary>Between OnEnable and OnDisable.</summary>
     internal bool Live { get; set; }
 
+    /// <summary>Asked to be destroyed at the end of the frame.</summary>
+    internal bool DestroyQueued { get; set; }
+
     internal void Attach(GameObject gameObject) => _gameObject = gameObject;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
@@ -103,6 +106,12 @@ public abstract class Component
     protected virtual void OnDisable() { }
 
     protected virtual void OnDestroy() { }
+
+    /// <summary>
+    /// As soon as the component's destruction is asked for, before any OnDisable: what must be
+    /// gone at once, such as a body in the physics world, goes here.
+    /// </summary>
+    internal virtual void OnDestroying() { }
 
     internal void CallCreate() => OnCreate();
 

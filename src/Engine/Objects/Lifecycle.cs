@@ -155,12 +155,16 @@ internal sealed class Lifecycle
             return;
         gameObject.PendingDestroy = true;
         _destroyQueue.Add(gameObject);
+        NotifyDestroying(gameObject);
     }
 
     public void QueueDestroy(Component component)
     {
-        if (!_componentDestroyQueue.Contains(component))
-            _componentDestroyQueue.Add(component);
+        if (component.DestroyQueued)
+            return;
+        component.DestroyQueued = true;
+        _componentDestroyQueue.Add(component);
+        component.OnDestroying();
     }
 
     public void ProcessDestroyQueue()
@@ -185,6 +189,8 @@ internal sealed class Lifecycle
     {
         if (gameObject.IsDestroyed)
             return;
+        gameObject.PendingDestroy = true;
+        NotifyDestroying(gameObject);
         DisableTree(gameObject);
         DestroyTree(gameObject);
         gameObject.Transform.DetachForDestroy();
@@ -197,6 +203,16 @@ internal sealed class Lifecycle
         Disable(component);
         Retire(component);
         component.GameObject.RemoveComponentInternal(component);
+    }
+
+    private static void NotifyDestroying(GameObject gameObject)
+    {
+        IReadOnlyList<Component> components = gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            components[i].OnDestroying();
+        Transform t = gameObject.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            NotifyDestroying(t.GetChild(i).GameObject);
     }
 
     private void DisableTree(GameObject gameObject)
