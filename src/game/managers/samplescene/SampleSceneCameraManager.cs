@@ -125,7 +125,7 @@ public sealed class SampleSceneCameraManager : BaseSceneManager
             if (observer != null && _cameraBrain?.ActiveVirtualCamera == observer)
                 observer.ForgetPreviousState();
         }
-        CurrentCameraTarget = target;
+        CurrentCameraTarget = Exists(target) ? target : null;
     }
 
     public void SetPreGameCameraTarget(GameObject? target)
