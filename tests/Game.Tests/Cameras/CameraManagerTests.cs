@@ -23,13 +23,15 @@ public class CameraManagerTests
         game.Until(() => game.Runtime.SceneManager.ActiveScene.Name == k.Scenes.SAMPLE_SCENE, 20f);
 
         // That frame's late step ran before the load, so only the manager's start-up placed the camera.
-        var rig = new CameraRig(game);
+        var manager = game.Manager<SampleSceneCameraManager>();
+        CameraBrain brain = manager.MainCamera!.GetComponent<CameraBrain>()!;
+        Transform shown = manager.MainCamera.Transform;
         VirtualCamera menu = CameraRig.Virtual(Menu);
-        Assert.Same(menu, rig.Brain.ActiveVirtualCamera);
-        Assert.False(rig.Brain.IsBlending);
-        CameraRig.AssertNear(menu.Transform.Position, rig.Shown.Position);
-        Assert.True(Quaternion.Dot(menu.Transform.Rotation, rig.Shown.Rotation) > 0.99999f);
-        Assert.Equal(menu.FieldOfView, rig.Manager.MainCamera!.FieldOfView);
+        Assert.Same(menu, brain.ActiveVirtualCamera);
+        Assert.False(brain.IsBlending);
+        CameraRig.AssertNear(menu.Transform.Position, shown.Position);
+        Assert.True(Quaternion.Dot(menu.Transform.Rotation, shown.Rotation) > 0.99999f);
+        Assert.Equal(menu.FieldOfView, manager.MainCamera.FieldOfView);
         CameraRig.AssertPriorities(Menu);
         Assert.Empty(game.Problems);
     }
