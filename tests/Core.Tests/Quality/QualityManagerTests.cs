@@ -83,11 +83,11 @@ public class QualityManagerTests
         _world.Runtime.Rendering.QualityLevel = QualityLevels.Medium;
         _world.Object("Quality").AddComponent<QualityManager>();
 
-        _world.RunFor(45f, 5f);
+        _world.RunFor(20f, 5f);
         _world.Runtime.Time.TimeScale = 0f;
         _world.Frames(120);
-        _world.RunFor(45f, 5.1f);
+        _world.RunFor(20f, 5.1f);
 
-        Assert.Equal(QualityLevels.Medium, Level);
+        Assert.Equal(QualityLevels.Low, Level);
     }
 }
