@@ -6,7 +6,7 @@ using Engine.Drawing;
 
 namespace orvel.core.Utils;
 
-/// <summary>The smoothed frame time and frame rate of real time, in small dark text at the top of the screen.</summary>
+/// <summary>The smoothed real frame time and frame rate, in dark blue text at the top of the screen, above every other overlay.</summary>
 public sealed class FPSDisplay : Overlay
 {
     public const int Order = 32000;

@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Cameras;
 using Engine.Objects;
@@ -115,23 +116,24 @@ public sealed class SampleSceneCameraManager : BaseSceneManager
     /// <summary>The match cameras follow and look at <paramref name="target"/>; none keeps what they follow.</summary>
     public void SetCameraTarget(GameObject? target)
     {
-        if (Exists(target))
+        if (!Exists(target))
         {
-            VirtualCamera? game = Cached(GAME_CAMERA);
-            VirtualCamera? observer = Cached(OBSERVER_CAMERA);
-            Follow(game, target!);
-            Follow(observer, target!);
-            // The observer cuts to whoever it is told to watch; the game camera keeps gliding.
-            if (observer != null && _cameraBrain?.ActiveVirtualCamera == observer)
-                observer.ForgetPreviousState();
+            CurrentCameraTarget = null;
+            return;
         }
-        CurrentCameraTarget = Exists(target) ? target : null;
+        VirtualCamera? observer = Cached(OBSERVER_CAMERA);
+        Follow(Cached(GAME_CAMERA), target);
+        Follow(observer, target);
+        // The observer cuts to whoever it is told to watch; the game camera keeps gliding.
+        if (observer != null && _cameraBrain?.ActiveVirtualCamera == observer)
+            observer.ForgetPreviousState();
+        CurrentCameraTarget = target;
     }
 
     public void SetPreGameCameraTarget(GameObject? target)
     {
         if (Exists(target))
-            Follow(Cached(PREGAME_CAMERA), target!);
+            Follow(Cached(PREGAME_CAMERA), target);
     }
 
     public void Shake(Vector3 position) => _impulseSource?.GenerateImpulse(position, ShakeVelocity);
@@ -163,7 +165,7 @@ public sealed class SampleSceneCameraManager : BaseSceneManager
         camera.AimTarget = target.Transform;
     }
 
-    private static bool Exists(GameObject? target) => target is { IsDestroyed: false };
+    private static bool Exists([NotNullWhen(true)] GameObject? target) => target is { IsDestroyed: false };
 
     private static VirtualCamera? FindVirtualCamera(string name) => Find(name)?.GameObject.GetComponent<VirtualCamera>();
 
