@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Engine.Rendering.Effects;
 
@@ -6,6 +7,15 @@ namespace Engine.Rendering;
 /// <summary>What the host draws: the enabled cameras, lights, renderers, shadows and effects.</summary>
 public sealed class RenderRegistry
 {
+    private int _qualityLevel = QualityLevels.High;
+
+    /// <summary>One of <see cref="QualityLevels"/>; values outside the table are clamped to its ends.</summary>
+    public int QualityLevel
+    {
+        get => _qualityLevel;
+        set => _qualityLevel = Math.Clamp(value, QualityLevels.Low, QualityLevels.High);
+    }
+
     public List<Camera> Cameras { get; } = new();
 
     public List<DirectionalLight> Lights { get; } = new();

@@ -1,8 +1,13 @@
 using System.Numerics;
+using Engine;
+using Engine.Cameras;
 using Engine.Core;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
+using orvel.core.UI;
+using orvel.game.Level;
 using orvel.game.Managers.SampleScene;
 using orvel.game.Ui;
 using orvel.game.Ui.Gallery;
@@ -13,6 +18,13 @@ namespace orvel.game.Scenes;
 public static class GameScenes
 {
     public const string RegistryObjectName = "GM";
+
+    /// <summary>Where the player's character stands between matches.</summary>
+    public static readonly Vector3 PlayerSpot = Vector3.Zero;
+
+    private const float JoystickBaseSize = 220f;
+    private const float JoystickKnobSize = 96f;
+    private const float JoystickRestHeight = 180f;
 
     public static void Register(Runtime runtime, bool uiGallery)
     {
@@ -36,16 +48,18 @@ public static class GameScenes
 
     private static void BuildSampleScene(Scene scene)
     {
-        BuildStage();
+        GameObject camera = BuildStage();
         new GameObject("PlayerStatus").AddComponent<PlayerStatusText>();
+        BuildJoystick(camera.Runtime);
     }
 
-    private static void BuildStage()
+    private static GameObject BuildStage()
     {
         var camera = new GameObject(SampleSceneManager.CameraName) { Tag = k.Tags.MAIN_CAMERA };
         camera.AddComponent<Camera>().FieldOfView = 50f;
         camera.Transform.Position = new Vector3(0f, 8f, 17f);
         camera.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
+        BuildCameraRig(camera);
 
         var sun = new GameObject("Directional Light");
         sun.AddComponent<DirectionalLight>();
@@ -56,7 +70,71 @@ public static class GameScenes
         AddBlock(level, "Ground", PrimitiveShape.Plane, new Vector3(0f, -1f, 0f), new Vector3(400f, 1f, 400f), new Engine.Color(0.52f, 0.78f, 0.43f));
         AddBlock(level, "Stage", PrimitiveShape.Cube, new Vector3(0f, -0.5f, 0f), new Vector3(12f, 1f, 12f), new Engine.Color(0.96f, 0.86f, 0.62f));
         new GameObject("Center", level.Transform);
+        return camera;
     }
+
+    /// <summary>
+    /// The brain on the main camera, the virtual cameras the camera manager switches between,
+    /// framed for a block arena of up to 40 units centred at the origin, and the shake source.
+    /// </summary>
+    private static void BuildCameraRig(GameObject mainCamera)
+    {
+        mainCamera.AddComponent<CameraBrain>().DefaultBlend = new CameraBlend(0.8f, BlendCurve.EaseInOut);
+        mainCamera.AddComponent<ImpulseListener>();
+
+        var rig = new GameObject("VirtualCameras");
+        // A low three-quarter view with the arena on the right, leaving the left to the menu.
+        VirtualCamera menu = AddVirtualCamera(rig, SampleSceneCameraManager.MAIN_MENU_CAMERA, new Vector3(48f, 24f, 60f), new Vector3(-22f, -3f, 3f), 38f);
+        // Higher than the rest so that the scene's first picture is the menu's.
+        menu.Priority = 10;
+        // Three units in front of the player's spot at chest height, turned to face the character.
+        AddVirtualCamera(rig, SampleSceneCameraManager.SHOP_CAMERA, PlayerSpot + new Vector3(0f, 1.5f, 3f), PlayerSpot + new Vector3(0f, 0.9f, 0f), 40f);
+        AddTargetCamera(rig, SampleSceneCameraManager.PREGAME_CAMERA, new Vector3(0f, 18f, 7f), 0.5f, 45f);
+        AddTargetCamera(rig, SampleSceneCameraManager.GAME_CAMERA, new Vector3(0f, 9f, 8f), 0.3f, 50f);
+        AddTargetCamera(rig, SampleSceneCameraManager.OBSERVER_CAMERA, new Vector3(0f, 15f, 14f), 0.6f, 50f);
+
+        new GameObject(SampleSceneCameraManager.IMPULSE_SOURCE).AddComponent<ImpulseSource>();
+    }
+
+    /// <summary>A camera that follows and looks at a target once it has one; until then it frames the arena centre from the same offset.</summary>
+    private static void AddTargetCamera(GameObject rig, string name, Vector3 offset, float damping, float fieldOfView)
+    {
+        VirtualCamera camera = AddVirtualCamera(rig, name, offset, Vector3.Zero, fieldOfView);
+        camera.FollowOffset = offset;
+        camera.PositionDamping = new Vector3(damping);
+        camera.AimDamping = 0.1f;
+    }
+
+    private static VirtualCamera AddVirtualCamera(GameObject rig, string name, Vector3 position, Vector3 lookAt, float fieldOfView)
+    {
+        var gameObject = new GameObject(name, rig.Transform);
+        gameObject.Transform.Position = position;
+        gameObject.Transform.LookAt(lookAt);
+        VirtualCamera camera = gameObject.AddComponent<VirtualCamera>();
+        camera.FieldOfView = fieldOfView;
+        return camera;
+    }
+
+    /// <summary>The joystick overlay: a soft round base with a rim and a bright knob, centred low in the middle until touched.</summary>
+    internal static Joystick BuildJoystick(Runtime runtime)
+    {
+        UiNode canvas = UiTheme.ScreenCanvas(runtime, "Joystick", 0);
+        UiNode center = JoystickDisc(canvas, "Center", JoystickBaseSize, UiTheme.Ink.WithAlpha(0.22f), Color.White.WithAlpha(0.6f));
+        UiNode knob = JoystickDisc(canvas, "Knob", JoystickKnobSize, UiTheme.CardFace, UiTheme.Sunny)
+            .Shadow(UiTheme.Shadow, 4f, 10f);
+        Joystick joystick = canvas.GameObject.AddComponent<Joystick>();
+        joystick.center = center;
+        joystick.knob = knob;
+        return joystick;
+    }
+
+    private static UiNode JoystickDisc(UiNode canvas, string name, float size, Color fill, Color rim) =>
+        UiBuild.Image(canvas, name, fill, size * 0.5f)
+            .Place(UiAnchor.Bottom, 0f, -JoystickRestHeight, size, size)
+            .With<UiRect>(static r => r.Pivot = UiAnchor.Center)
+            .Outline(rim, 5f)
+            // Presses on the joystick must not count as taken by the UI.
+            .With<UiImage>(static i => i.BlocksPointer = false);
 
     private static void AddBlock(GameObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Engine.Color color)
     {

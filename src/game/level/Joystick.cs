@@ -1,0 +1,136 @@
+using System.Numerics;
+using Engine;
+using Engine.Input;
+using Engine.Objects;
+using Engine.UI;
+
+namespace orvel.game.Level;
+
+/// <summary>
+/// A floating joystick. A press anywhere on the screen puts the base and the knob under the
+/// finger; dragging moves the knob up to <see cref="range"/> of the base's width away, and
+/// dragging farther pulls the base along unless <see cref="fixedJoystick"/>. The keyboard
+/// steers too (<see cref="KeyboardSteering"/>) and wins while a key is held, so whoever moves
+/// the player reads only <see cref="direction"/>.
+/// </summary>
+/// <remarks>
+/// A press that the UI took, such as one on a window's button, is not the joystick's: that
+/// whole gesture is ignored until the pointer is released. The base and knob therefore must not
+/// block the pointer themselves. At start they are pinned to their parent's top-left corner
+/// and from then on moved in screen pixels.
+/// </remarks>
+public sealed class Joystick : Component
+{
+    private const float MinDirectionLength = 1e-5f;
+    private const float AtPointerDistanceSquared = 1e-10f;
+
+    private Vector2 _pointerDirection;
+    private bool _tracking;
+
+    /// <summary>The base, whose width sets how far the knob may travel.</summary>
+    public UiRect? center { get; set; }
+
+    public UiRect? knob { get; set; }
+
+    /// <summary>Farthest the knob gets from the base's centre, as a fraction of the base's width.</summary>
+    public float range { get; set; } = 0.5f;
+
+    /// <summary>The base stays where the press began instead of trailing the finger.</summary>
+    public bool fixedJoystick { get; set; }
+
+    /// <summary>The unit vector from base to knob, x right and y up on the screen, or zero; it has no magnitude.</summary>
+    public Vector2 direction { get; private set; }
+
+    /// <summary>The nearest canvas at or above this object, found at start.</summary>
+    public UiCanvas? canvas { get; private set; }
+
+    private float Scale => canvas?.Scale ?? 1f;
+
+    public void ShowHide(bool show)
+    {
+        center?.GameObject.SetActive(show);
+        knob?.GameObject.SetActive(show);
+    }
+
+    protected override void OnStart()
+    {
+        for (Transform? t = Transform; t != null && canvas == null; t = t.Parent)
+            canvas = t.GameObject.GetComponent<UiCanvas>();
+        if (canvas == null)
+        {
+            Runtime.Log.Error("The Joystick is not placed inside a canvas");
+            return;
+        }
+        canvas.UpdateLayout();
+        Pin(center);
+        Pin(knob);
+    }
+
+    protected override void OnUpdate()
+    {
+        InputState input = Runtime.Input;
+        if (center != null && knob != null)
+            TrackPointer(input, center, knob);
+        Vector2 keys = KeyboardSteering.Direction(input);
+        direction = keys != Vector2.Zero ? keys : _pointerDirection;
+    }
+
+    private void TrackPointer(InputState input, UiRect baseRect, UiRect knobRect)
+    {
+        Vector2 pointer = input.PointerPosition;
+        if (input.PointerPressedThisFrame)
+        {
+            _tracking = !input.PointerCaptured;
+            if (_tracking)
+            {
+                MoveTo(knobRect, pointer);
+                MoveTo(baseRect, pointer);
+            }
+        }
+        else if (input.PointerDown)
+        {
+            if (_tracking)
+                Drag(pointer, baseRect, knobRect);
+        }
+        else if (input.PointerReleasedThisFrame)
+        {
+            _tracking = false;
+            _pointerDirection = Vector2.Zero;
+        }
+    }
+
+    private void Drag(Vector2 pointer, UiRect baseRect, UiRect knobRect)
+    {
+        Vector2 basePosition = ScreenPosition(baseRect);
+        Vector2 offset = pointer - basePosition;
+        float maxLength = baseRect.Rect.Width * range * Scale;
+        if (offset.Length() > maxLength)
+            offset = Vector2.Normalize(offset) * maxLength;
+        Vector2 knobPosition = basePosition + offset;
+        MoveTo(knobRect, knobPosition);
+        _pointerDirection = offset.Length() > MinDirectionLength
+            ? Vector2.Normalize(new Vector2(offset.X, -offset.Y))
+            : Vector2.Zero;
+        if (!fixedJoystick && Vector2.DistanceSquared(knobPosition, pointer) >= AtPointerDistanceSquared)
+            MoveTo(baseRect, basePosition + (pointer - knobPosition));
+    }
+
+    private void Pin(UiRect? rect)
+    {
+        if (rect == null)
+            return;
+        RectF laidOut = rect.Rect;
+        rect.AnchorMin = rect.AnchorMax = UiAnchor.TopLeft;
+        rect.Pivot = UiAnchor.Center;
+        rect.SizeDelta = laidOut.Size;
+        rect.AnchoredPosition = laidOut.Center - ParentOrigin(rect);
+    }
+
+    private Vector2 ScreenPosition(UiRect rect) => (ParentOrigin(rect) + rect.AnchoredPosition) * Scale;
+
+    private void MoveTo(UiRect rect, Vector2 screenPosition) =>
+        rect.AnchoredPosition = screenPosition / Scale - ParentOrigin(rect);
+
+    private static Vector2 ParentOrigin(UiRect rect) =>
+        rect.Transform.Parent?.GameObject.GetComponent<UiRect>()?.Rect.Position ?? Vector2.Zero;
+}

@@ -1,0 +1,208 @@
+using System;
+using System.Numerics;
+using Engine.Input;
+using Engine.Objects;
+using Engine.UI;
+using orvel.game.Level;
+using Xunit;
+
+namespace Game.Tests.Control;
+
+public class JoystickTests
+{
+    private static readonly Vector2 Start = new(400f, 300f);
+
+    [Fact]
+    public void A_tap_moves_base_and_knob_to_it_and_leaves_the_direction_zero()
+    {
+        var rig = new JoystickRig();
+        Vector2 rest = rig.Base;
+
+        rig.Press(Start);
+        JoystickRig.AssertNear(Start, rig.Base);
+        JoystickRig.AssertNear(Start, rig.Knob);
+        Assert.Equal(Vector2.Zero, rig.Direction);
+
+        rig.Release(Start);
+        JoystickRig.AssertNear(Start, rig.Base);
+        JoystickRig.AssertNear(Start, rig.Knob);
+        Assert.Equal(Vector2.Zero, rig.Direction);
+        Assert.True(Vector2.Distance(rest, Start) > 100f);
+    }
+
+    [Theory]
+    [InlineData(60f, 0f, 1f, 0f)]
+    [InlineData(-30f, 0f, -1f, 0f)]
+    [InlineData(0f, -60f, 0f, 1f)]
+    [InlineData(0f, 45f, 0f, -1f)]
+    [InlineData(40f, -40f, 0.70710677f, 0.70710677f)]
+    public void Within_reach_the_knob_follows_the_finger_and_the_direction_points_to_it_with_screen_up_as_up(
+        float dx, float dy, float x, float y)
+    {
+        var rig = new JoystickRig();
+        rig.Press(Start);
+
+        rig.DragTo(Start + new Vector2(dx, dy));
+
+        JoystickRig.AssertNear(Start, rig.Base);
+        JoystickRig.AssertNear(Start + new Vector2(dx, dy), rig.Knob);
+        JoystickRig.AssertNear(new Vector2(x, y), rig.Direction, 1e-5f);
+    }
+
+    [Theory]
+    [InlineData(false, 1280, 720, 110f)]
+    [InlineData(true, 1280, 720, 110f)]
+    [InlineData(false, 2080, 1440, 220f)]
+    [InlineData(true, 2080, 1440, 220f)]
+    public void Past_its_reach_the_knob_drags_the_base_along_or_with_a_fixed_joystick_stops_at_the_rim(
+        bool fixedJoystick, int width, int height, float pixelReach)
+    {
+        var rig = new JoystickRig(width, height);
+        rig.Joystick.fixedJoystick = fixedJoystick;
+        float reach = rig.Reach;
+        // Half of the base's 220 units, on a canvas drawn at 1 or 2 pixels per unit.
+        Assert.Equal(pixelReach, reach, 0.01f);
+        Vector2 finger = Start + new Vector2(3f * reach, 0f);
+
+        rig.Press(Start);
+        rig.DragTo(finger);
+        rig.DragTo(finger);
+
+        Assert.Equal(new Vector2(1f, 0f), rig.Direction);
+        if (fixedJoystick)
+        {
+            JoystickRig.AssertNear(Start, rig.Base);
+            JoystickRig.AssertNear(Start + new Vector2(reach, 0f), rig.Knob);
+        }
+        else
+        {
+            JoystickRig.AssertNear(finger - new Vector2(reach, 0f), rig.Base);
+            JoystickRig.AssertNear(finger, rig.Knob);
+        }
+    }
+
+    [Fact]
+    public void Releasing_zeroes_the_direction_and_leaves_base_and_knob_where_they_were()
+    {
+        var rig = new JoystickRig();
+        rig.Press(Start);
+        rig.DragTo(Start + new Vector2(0f, 50f));
+        Vector2 knob = rig.Knob;
+
+        rig.Release(Start + new Vector2(0f, 50f));
+
+        Assert.Equal(Vector2.Zero, rig.Direction);
+        JoystickRig.AssertNear(Start, rig.Base);
+        JoystickRig.AssertNear(knob, rig.Knob);
+    }
+
+    [Fact]
+    public void A_press_that_a_button_takes_does_not_move_the_joystick_but_the_next_free_press_does()
+    {
+        var rig = new JoystickRig();
+        UiNode windows = UiBuild.Canvas(rig.Runtime, "Window", new Vector2(1280f, 720f), sortingOrder: 500);
+        UiNode button = UiBuild.Button(windows, "Button", "OK").Place(UiAnchor.TopLeft, 100f, 100f, 200f, 80f);
+        int clicks = 0;
+        button.OnClick(() => clicks++);
+        rig.Frame();
+        Vector2 onButton = button.Rect.Rect.Center;
+        Vector2 rest = rig.Base;
+
+        rig.Press(onButton);
+        Assert.True(rig.Input.PointerCaptured);
+        foreach (float dx in new[] { 150f, 400f, 0f })
+        {
+            rig.DragTo(onButton + new Vector2(dx, 0f));
+            Assert.Equal(Vector2.Zero, rig.Direction);
+        }
+        rig.Release(onButton);
+
+        Assert.Equal(1, clicks);
+        JoystickRig.AssertNear(rest, rig.Base);
+        JoystickRig.AssertNear(rest, rig.Knob);
+
+        rig.Press(Start);
+        rig.DragTo(Start + new Vector2(30f, 0f));
+        JoystickRig.AssertNear(Start, rig.Base);
+        Assert.Equal(new Vector2(1f, 0f), rig.Direction);
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.W }, 0f, 1f)]
+    [InlineData(new[] { Key.Up }, 0f, 1f)]
+    [InlineData(new[] { Key.S }, 0f, -1f)]
+    [InlineData(new[] { Key.Down }, 0f, -1f)]
+    [InlineData(new[] { Key.A }, -1f, 0f)]
+    [InlineData(new[] { Key.Left }, -1f, 0f)]
+    [InlineData(new[] { Key.D }, 1f, 0f)]
+    [InlineData(new[] { Key.Right }, 1f, 0f)]
+    [InlineData(new[] { Key.W, Key.D }, 0.70710677f, 0.70710677f)]
+    [InlineData(new[] { Key.Down, Key.A }, -0.70710677f, -0.70710677f)]
+    [InlineData(new[] { Key.W, Key.Up }, 0f, 1f)]
+    [InlineData(new[] { Key.W, Key.S }, 0f, 0f)]
+    [InlineData(new[] { Key.A, Key.Right, Key.Up }, 0f, 1f)]
+    public void Steering_keys_give_a_unit_direction_or_zero_when_they_cancel(Key[] keys, float x, float y)
+    {
+        var rig = new JoystickRig();
+
+        rig.Keys(true, keys);
+        JoystickRig.AssertNear(new Vector2(x, y), rig.Direction, 1e-5f);
+
+        rig.Keys(false, keys);
+        Assert.Equal(Vector2.Zero, rig.Direction);
+    }
+
+    [Fact]
+    public void A_held_key_wins_over_the_pointer_until_it_is_let_go()
+    {
+        var rig = new JoystickRig();
+        rig.Press(Start);
+        rig.DragTo(Start + new Vector2(40f, 0f));
+        Assert.Equal(new Vector2(1f, 0f), rig.Direction);
+
+        rig.Keys(true, Key.W);
+        Assert.Equal(new Vector2(0f, 1f), rig.Direction);
+        rig.DragTo(Start + new Vector2(-40f, 0f));
+        Assert.Equal(new Vector2(0f, 1f), rig.Direction);
+
+        rig.Keys(false, Key.W);
+        Assert.Equal(new Vector2(-1f, 0f), rig.Direction);
+        rig.Release(Start);
+        Assert.Equal(Vector2.Zero, rig.Direction);
+    }
+
+    [Fact]
+    public void A_joystick_outside_any_canvas_says_so()
+    {
+        var rig = new JoystickRig();
+        new GameObject(rig.Runtime, "Loose").AddComponent<Joystick>();
+
+        rig.Frame();
+
+        Assert.Contains("The Joystick is not placed inside a canvas", rig.Problems);
+    }
+
+    [Fact]
+    public void Dragging_and_steering_allocate_nothing()
+    {
+        var rig = new JoystickRig();
+        rig.Press(Start);
+        Drag(rig);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Drag(rig);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    private static void Drag(JoystickRig rig)
+    {
+        for (int i = 0; i < 60; i++)
+        {
+            rig.Input.SetKeyDown(Key.W, i % 20 < 10);
+            rig.Input.SetPointer(Start + new Vector2(MathF.Sin(i * 0.3f) * 400f, i), true);
+            rig.Frame();
+        }
+    }
+}
