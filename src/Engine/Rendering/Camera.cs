@@ -57,6 +57,17 @@ public sealed class Camera : Component
         return true;
     }
 
+    /// <summary>The ray from the camera through a screen point (pixels, Y down): origin on the near plane, unit direction.</summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen, Vector2 screenSize)
+    {
+        float aspect = screenSize.Y > 0f ? screenSize.X / screenSize.Y : 1f;
+        float tan = MathF.Tan(FieldOfView * (MathF.PI / 360f));
+        float x = (screen.X / MathF.Max(screenSize.X, 1f) * 2f - 1f) * tan * aspect;
+        float y = (1f - screen.Y / MathF.Max(screenSize.Y, 1f) * 2f) * tan;
+        Vector3 direction = Vector3.Normalize(Transform.Forward + Transform.Right * x + Transform.Up * y);
+        return (Transform.Position + direction * NearClip, direction);
+    }
+
     /// <summary>Screen pixels that one world unit covers at <paramref name="depth"/> in front of the camera.</summary>
     public float PixelsPerUnit(float depth, float screenHeight) =>
         screenHeight / (2f * MathF.Max(depth, NearClip) * MathF.Tan(FieldOfView * (MathF.PI / 360f)));
