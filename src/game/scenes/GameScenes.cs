@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Scenes;
+using orvel.game.Levels;
 using orvel.game.Managers.SampleScene;
 using orvel.game.Ui;
 using orvel.game.Ui.Gallery;
@@ -51,20 +52,9 @@ public static class GameScenes
         sun.AddComponent<DirectionalLight>();
         sun.Transform.LookAt(new Vector3(-0.45f, -1f, -0.3f));
 
-        // Until the arenas arrive the stage is a raised slab on a wide meadow.
+        // The match manager builds the player's level in here when the scene has loaded.
         var level = new GameObject(SampleSceneManager.LevelContainerName);
-        AddBlock(level, "Ground", PrimitiveShape.Plane, new Vector3(0f, -1f, 0f), new Vector3(400f, 1f, 400f), new Engine.Color(0.52f, 0.78f, 0.43f));
-        AddBlock(level, "Stage", PrimitiveShape.Cube, new Vector3(0f, -0.5f, 0f), new Vector3(12f, 1f, 12f), new Engine.Color(0.96f, 0.86f, 0.62f));
-        new GameObject("Center", level.Transform);
-    }
-
-    private static void AddBlock(GameObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Engine.Color color)
-    {
-        var block = new GameObject(name, parent.Transform);
-        MeshRenderer renderer = block.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.Color = color;
-        block.Transform.LocalPosition = position;
-        block.Transform.LocalScale = scale;
+        LevelMarkers.AddArrow(level.Transform);
+        LevelMarkers.AddArrowTarget(level.Transform);
     }
 }
