@@ -2,10 +2,13 @@ using System.IO;
 using System.Collections.Generic;
 using System.Linq;
 using Engine;
+using Engine.Core;
+using Engine.Logging;
 using orvel.core.Data.Dynamic;
 using orvel.core.Data.Static;
 using orvel.core.Utils;
 using orvel.game.Data;
+using orvel.game.Levels;
 using OrvelCore.Scripts.orvel.core.Managers;
 using Xunit;
 
@@ -165,6 +168,20 @@ public class ShippedDataTests
         Assert.All(levels, l => Assert.Equal("Levels", l.Type));
         Assert.Equal(levels.Count, levels.Select(l => (l.SkyboxMaterial.Top, l.SkyboxMaterial.Horizon)).Distinct().Count());
         Assert.Equal(new[] { 1 }, _data.ExcludedLevelIndexesFromReuse);
+    }
+
+    [Fact]
+    public void EveryLevelIsBuiltByAnArena()
+    {
+        var problems = new List<string>();
+        var log = new Logger(LogLevel.Warning, TextWriter.Null);
+        log.Logged += (_, message) => problems.Add(message);
+        var runtime = new Runtime(new RuntimeOptions { Headless = true, Seed = 1, Log = log });
+
+        Arenas.Register(runtime, _data.Levels);
+
+        Assert.Empty(problems);
+        Assert.All(_data.Levels, l => Assert.NotNull(runtime.Resources.LoadTemplate(l.Path)));
     }
 
     [Fact]
