@@ -160,11 +160,11 @@ public class ShippedDataTests
     }
 
     [Fact]
-    public void SixLevelsUnderDifferentSkiesWithTheFirstPlayedOnce()
+    public void EightLevelsUnderDifferentSkiesWithTheFirstPlayedOnce()
     {
         List<LevelStaticData> levels = _data.Levels;
 
-        Assert.Equal(new[] { "level_01", "level_02", "level_03", "level_04", "level_05", "level_06" }, levels.Select(l => l.Ident));
+        Assert.Equal(new[] { "level_01", "level_02", "level_03", "level_04", "level_05", "level_06", "level_07", "level_08" }, levels.Select(l => l.Ident));
         Assert.All(levels, l => Assert.Equal("Levels", l.Type));
         Assert.Equal(levels.Count, levels.Select(l => (l.SkyboxMaterial.Top, l.SkyboxMaterial.Horizon)).Distinct().Count());
         Assert.Equal(new[] { 1 }, _data.ExcludedLevelIndexesFromReuse);

@@ -17,6 +17,8 @@ public static class Arenas
         IslandsArena.Arena,
         RingsArena.Arena,
         TowersArena.Arena,
+        BowlArena.Arena,
+        PadsArena.Arena,
         FortressArena.Arena,
     ];
 

@@ -5,15 +5,15 @@ namespace orvel.game.Levels;
 /// <summary>
 /// The big one, a second storey over a wide floor: a deck three up in each corner, open in the
 /// middle and standing on pillars, climbed by stairs from the inside and joined round the
-/// outside by one-wide bridges. Pits break the floor on the way out from the plaza.
+/// outside by one-wide bridges. Pits and mounds break the floor on the way out from the plaza.
 /// </summary>
 internal static class FortressArena
 {
     private const float Storey = 3f;
 
     public static readonly Arena Arena = new(
-        "level_06",
-        new ArenaPalette(Rgb(0xC9CEDB), Rgb(0xA9B6D8), Rgb(0xF2C46D), Rgb(0xF08A5D), Rgb(0x9A7B5B), Rgb(0x6EE7D8)),
+        "level_08",
+        new ArenaPalette(Rgb(0xCDD1DE), Rgb(0x8ACB9A), Rgb(0xF2C46D), Rgb(0xF08A5D), Rgb(0x9A7B5B), Rgb(0x6EE7D8)),
         Lay);
 
     private static void Lay(ArenaPlan plan)
@@ -22,6 +22,7 @@ internal static class FortressArena
         plan.Quarters(quarter =>
         {
             quarter.Hole(5, 5, 8, 8);
+            quarter.Hole(18, 18, 20, 20);
             // The deck is a frame round an open court: four strips.
             quarter.Deck(8, 8, 18, 11, Storey, CellKind.Ground);
             quarter.Deck(8, 15, 18, 18, Storey, CellKind.Ground);
@@ -37,6 +38,9 @@ internal static class FortressArena
         plan.Turns(turn =>
         {
             turn.Hole(11, -2, 14, 1);
+            // A mound to climb past the pit, on the way out to the edge.
+            turn.Fill(15, -3, 17, 3, 0.5f);
+            turn.Fill(15, -2, 17, 2, 1f);
             // The bridge along the outside, from this deck to the next one round.
             turn.Deck(17, -8, 18, 8, Storey, CellKind.Bridge);
         });
