@@ -41,8 +41,9 @@ public class LevelSceneTests
         Assert.Equal(0f, arrow.Position.Z, 4);
         // The head lies ahead along +Z, where a yaw of 0 points.
         Assert.True(arrow.Find("Head")!.Position.Z > 0.5f);
-        Assert.Same(container, match.LevelArrowTarget!.Parent);
-        Assert.False(match.LevelArrowTarget.GameObject.ActiveSelf);
+        Transform marker = SceneObjectUtils.FindDescendentTransform(container, LevelMarkers.ArrowTargetName)!;
+        Assert.Same(container, marker.Parent);
+        Assert.False(marker.GameObject.ActiveSelf);
     }
 
     [Theory]

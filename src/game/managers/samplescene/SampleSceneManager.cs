@@ -27,8 +27,6 @@ public sealed class SampleSceneManager : BaseSceneManager
     private Transform? _levelContainer;
     private Transform? _levelCenter;
     private Transform? _levelArrow;
-    private Transform? _levelArrowTarget;
-    private GameObject? _level;
 
     public LevelStaticData? Level { get; private set; }
 
@@ -36,8 +34,6 @@ public sealed class SampleSceneManager : BaseSceneManager
     public Transform? LevelCenter => _levelCenter;
 
     public Transform? LevelArrow => _levelArrow;
-
-    public Transform? LevelArrowTarget => _levelArrowTarget;
 
     /// <summary>The surface of the current level as of the last <see cref="UpdateLevelNavMesh"/>.</summary>
     public NavMesh NavMesh => _levelNavMesh.Mesh;
@@ -53,10 +49,7 @@ public sealed class SampleSceneManager : BaseSceneManager
 
         _levelContainer = SceneObjectUtils.FindDescendentTransformByPathOnRootTransform(LevelContainerName);
         if (_levelContainer != null)
-        {
             _levelArrow = SceneObjectUtils.FindDescendentTransform(_levelContainer, LevelMarkers.ArrowName);
-            _levelArrowTarget = SceneObjectUtils.FindDescendentTransform(_levelContainer, LevelMarkers.ArrowTargetName);
-        }
 
         GameUserData god = registry.GetManager<GameDynamicDataContainer>().God;
         BuildLevel(registry.GetManager<GameStaticDataContainer>().GetLevelByIndex(god.CurrentLevelIndex));
@@ -69,8 +62,6 @@ public sealed class SampleSceneManager : BaseSceneManager
         _levelContainer = null;
         _levelCenter = null;
         _levelArrow = null;
-        _levelArrowTarget = null;
-        _level = null;
         Level = null;
     }
 
@@ -99,8 +90,7 @@ public sealed class SampleSceneManager : BaseSceneManager
         if (arena == null)
             Runtime.Log.Error($"{nameof(SampleSceneManager)}: level {level.Ident} has no template at {level.Path}.");
         else if (_levelContainer != null)
-            _level = arena.Instantiate(_levelContainer);
-        _levelCenter = _level == null ? null : SceneObjectUtils.FindDescendentTransform(_level.Transform, Arenas.CenterName);
+            _levelCenter = SceneObjectUtils.FindDescendentTransform(arena.Instantiate(_levelContainer).Transform, Arenas.CenterName);
 
         Camera? camera = SceneObjectUtils.FindDescendentTransformByPathOnRootTransform(CameraName)?.GameObject.GetComponent<Camera>();
         if (camera != null)
