@@ -16,7 +16,7 @@ namespace orvel.game.Levels;
 /// </summary>
 internal sealed class ArenaPlan
 {
-    public const string CellName = "Cell";
+    private const string CellName = "Cell";
 
     // Rises in quarters: one cell is four high.
     private const int CellHeight = 4;
@@ -30,30 +30,30 @@ internal sealed class ArenaPlan
     {
         int q = ToQuarters(rise);
         List<PlannedCell> column = Column(x, z);
-        Count -= column.RemoveAll(c => Math.Abs(c.Rise - q) < CellHeight);
+        Count -= column.RemoveAll(c => Math.Abs(c.Quarters - q) < CellHeight);
         column.Add(new PlannedCell(x, z, q, kind));
         Count++;
     }
 
-    /// <summary>A solid column up to <paramref name="rise"/>, down to the floor's cells; what stood below goes.</summary>
-    public void Raise(int x, int z, float rise, CellKind kind = CellKind.Ground)
+    /// <summary>A solid column of ground up to <paramref name="rise"/>, down to the floor's cells; what stood below goes.</summary>
+    public void Raise(int x, int z, float rise)
     {
         int top = ToQuarters(rise);
         List<PlannedCell> column = Column(x, z);
-        Count -= column.RemoveAll(c => c.Rise < top + CellHeight);
+        Count -= column.RemoveAll(c => c.Quarters < top + CellHeight);
         for (int q = top; q == top || q >= 0; q -= CellHeight)
         {
-            column.Add(new PlannedCell(x, z, q, kind));
+            column.Add(new PlannedCell(x, z, q, CellKind.Ground));
             Count++;
         }
     }
 
     /// <summary>Floor, hills or plateaus: <see cref="Raise"/> over x0 to x1 and z0 to z1, ends excluded.</summary>
-    public void Fill(int x0, int z0, int x1, int z1, float rise = 0f, CellKind kind = CellKind.Ground)
+    public void Fill(int x0, int z0, int x1, int z1, float rise = 0f)
     {
         for (int x = x0; x < x1; x++)
             for (int z = z0; z < z1; z++)
-                Raise(x, z, rise, kind);
+                Raise(x, z, rise);
     }
 
     /// <summary>A layer of single cells over x0 to x1 and z0 to z1, ends excluded.</summary>

@@ -10,6 +10,9 @@ public static class Arenas
     /// <summary>The empty child of every arena at the world origin, the level's centre.</summary>
     public const string CenterName = "Center";
 
+    /// <summary>The top of the floor's cells, where the characters stand.</summary>
+    public const float FloorTop = 0.5f;
+
     internal static readonly Arena[] All =
     [
         MeadowArena.Arena,

@@ -12,7 +12,7 @@ internal static class BowlArena
 
     public static readonly Arena Arena = new(
         "level_06",
-        new ArenaPalette(Rgb(0xF5E6C8), Rgb(0xF2B880), Rgb(0xE2856E), Rgb(0xB9606F), Rgb(0x8C6A4F), Rgb(0xFFFFFF)),
+        new ArenaPalette(Rgb(0xF5E6C8), Rgb(0xF2B880), Rgb(0xE2856E), Rgb(0xB9606F), Rgb(0x8C6A4F)),
         Lay);
 
     private static void Lay(ArenaPlan plan)

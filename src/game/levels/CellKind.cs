@@ -6,9 +6,6 @@ internal enum CellKind : byte
     /// <summary>Floor, hills and towers: toned by height, so each storey reads at a glance.</summary>
     Ground,
 
-    /// <summary>Narrow ways over gaps.</summary>
+    /// <summary>Narrow ways over gaps, in a tone of their own whatever their height.</summary>
     Bridge,
-
-    /// <summary>Trim that marks a place, whatever its height.</summary>
-    Accent,
 }

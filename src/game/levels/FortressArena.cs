@@ -13,7 +13,7 @@ internal static class FortressArena
 
     public static readonly Arena Arena = new(
         "level_08",
-        new ArenaPalette(Rgb(0xCDD1DE), Rgb(0x8ACB9A), Rgb(0xF2C46D), Rgb(0xF08A5D), Rgb(0x9A7B5B), Rgb(0x6EE7D8)),
+        new ArenaPalette(Rgb(0xCDD1DE), Rgb(0x8ACB9A), Rgb(0xF2C46D), Rgb(0xF08A5D), Rgb(0x9A7B5B)),
         Lay);
 
     private static void Lay(ArenaPlan plan)

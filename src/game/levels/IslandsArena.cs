@@ -10,7 +10,7 @@ internal static class IslandsArena
 {
     public static readonly Arena Arena = new(
         "level_03",
-        new ArenaPalette(Rgb(0xF1D38A), Rgb(0x86CF6A), Rgb(0x5FAE5B), Rgb(0x4A8F52), Rgb(0xB07A4E), Rgb(0xFFF6E0)),
+        new ArenaPalette(Rgb(0xF1D38A), Rgb(0x86CF6A), Rgb(0x5FAE5B), Rgb(0x4A8F52), Rgb(0xB07A4E)),
         Lay);
 
     private static void Lay(ArenaPlan plan)

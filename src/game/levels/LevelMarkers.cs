@@ -15,12 +15,9 @@ public static class LevelMarkers
     public const string ArrowName = "Arrow";
     public const string ArrowTargetName = "ArrowTarget";
 
-    /// <summary>Where the characters stand at the centre: the top of the floor's cells.</summary>
-    public const float FloorTop = 0.5f;
-
     private const int RingSegments = 48;
 
-    // Where the shaft meets the head: the arrow then reaches as far behind the centre as before it.
+    // The shaft meets the head here, which puts the arrow's middle on the centre it turns about.
     private const float HeadBase = 0.35f;
     private const float HeadMiddle = 0.85f;
 
@@ -36,7 +33,7 @@ public static class LevelMarkers
     public static GameObject AddArrow(Transform container)
     {
         var arrow = new GameObject(ArrowName, container);
-        arrow.Transform.LocalPosition = new Vector3(0f, FloorTop + 0.06f, 0f);
+        arrow.Transform.LocalPosition = new Vector3(0f, Arenas.FloorTop + 0.06f, 0f);
         // The ink outline is the same arrow a little larger, just below.
         AddShaft(arrow, "ShaftOutline", Ink, new Vector3(0.68f, 0.05f, 1.78f), -0.015f);
         AddHead(arrow, "HeadOutline", Ink, new Vector3(1.62f, 1.32f, 0.05f), -0.015f);
@@ -50,7 +47,7 @@ public static class LevelMarkers
     public static GameObject AddArrowTarget(Transform container)
     {
         var target = new GameObject(ArrowTargetName, container);
-        target.Transform.LocalPosition = new Vector3(0f, FloorTop, 0f);
+        target.Transform.LocalPosition = new Vector3(0f, Arenas.FloorTop, 0f);
 
         var disc = new GameObject("Disc", target.Transform);
         disc.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);

@@ -11,7 +11,7 @@ internal static class PadsArena
 {
     public static readonly Arena Arena = new(
         "level_07",
-        new ArenaPalette(Rgb(0xE8E1D0), Rgb(0x7FC8B9), Rgb(0x4FA3A5), Rgb(0x2F7F8F), Rgb(0xE9A15A), Rgb(0xFF7B6B)),
+        new ArenaPalette(Rgb(0xE8E1D0), Rgb(0x7FC8B9), Rgb(0x4FA3A5), Rgb(0x2F7F8F), Rgb(0xE9A15A)),
         Lay);
 
     private static void Lay(ArenaPlan plan)

@@ -7,10 +7,10 @@ namespace orvel.game.Levels;
 /// </summary>
 internal readonly record struct PlanView(ArenaPlan Plan, bool Swap, int SideX, int SideZ)
 {
-    public void Fill(int x0, int z0, int x1, int z1, float rise = 0f, CellKind kind = CellKind.Ground)
+    public void Fill(int x0, int z0, int x1, int z1, float rise = 0f)
     {
         var (a, c, b, d) = Map(x0, z0, x1, z1);
-        Plan.Fill(a, c, b, d, rise, kind);
+        Plan.Fill(a, c, b, d, rise);
     }
 
     public void Deck(int x0, int z0, int x1, int z1, float rise, CellKind kind)

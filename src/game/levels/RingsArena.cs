@@ -13,7 +13,7 @@ internal static class RingsArena
 
     public static readonly Arena Arena = new(
         "level_04",
-        new ArenaPalette(Rgb(0x9FD8F0), Rgb(0x8F7BE3), Rgb(0x7564D2), Rgb(0x5E4FB8), Rgb(0xFFD166), Rgb(0xFFFFFF)),
+        new ArenaPalette(Rgb(0x9FD8F0), Rgb(0x8F7BE3), Rgb(0x7564D2), Rgb(0x5E4FB8), Rgb(0xFFD166)),
         Lay);
 
     private static void Lay(ArenaPlan plan)

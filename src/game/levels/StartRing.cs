@@ -10,8 +10,8 @@ public static class StartRing
 {
     public const float Radius = 3f;
 
-    /// <summary>Every point stands at this height, whatever the centre's; the floor's top.</summary>
-    public const float Height = 0.5f;
+    /// <summary>Every point stands on the floor's top, whatever the centre's height.</summary>
+    public const float Height = Arenas.FloorTop;
 
     /// <summary>How far a point may move to reach the navigation surface.</summary>
     public const float SnapDistance = 10f;

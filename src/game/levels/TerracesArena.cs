@@ -10,7 +10,7 @@ internal static class TerracesArena
 {
     public static readonly Arena Arena = new(
         "level_02",
-        new ArenaPalette(Rgb(0x8ED6C3), Rgb(0xF4E3B5), Rgb(0xF2A96B), Rgb(0xE06D6D), Rgb(0xB88A64), Rgb(0xFFFFFF)),
+        new ArenaPalette(Rgb(0x8ED6C3), Rgb(0xF4E3B5), Rgb(0xF2A96B), Rgb(0xE06D6D), Rgb(0xB88A64)),
         Lay);
 
     private static void Lay(ArenaPlan plan)

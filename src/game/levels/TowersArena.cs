@@ -11,7 +11,7 @@ internal static class TowersArena
 {
     public static readonly Arena Arena = new(
         "level_05",
-        new ArenaPalette(Rgb(0xB9DC8C), Rgb(0xECB48A), Rgb(0xDB7D63), Rgb(0xBD5553), Rgb(0x8C6A4F), Rgb(0xF4F1DE)),
+        new ArenaPalette(Rgb(0xB9DC8C), Rgb(0xECB48A), Rgb(0xDB7D63), Rgb(0xBD5553), Rgb(0x8C6A4F)),
         Lay);
 
     private static void Lay(ArenaPlan plan)

@@ -12,7 +12,7 @@ namespace Game.Tests.Levels;
 public class ArenaPlanTests
 {
     private static readonly ArenaPalette Tones = new(
-        new Color(0f, 0f, 0f), new Color(0.25f, 0f, 0f), new Color(0.5f, 0f, 0f), new Color(0.75f, 0f, 0f), new Color(0f, 1f, 0f), new Color(0f, 0f, 1f));
+        new Color(0f, 0f, 0f), new Color(0.25f, 0f, 0f), new Color(0.5f, 0f, 0f), new Color(0.75f, 0f, 0f), new Color(0f, 1f, 0f));
 
     [Fact]
     public void ARaisedColumnReplacesTheFloorUnderItButKeepsADeckAboveIt()
@@ -33,7 +33,7 @@ public class ArenaPlanTests
         var plan = new ArenaPlan();
         plan.Raise(0, 0, 2f);
 
-        plan.Cell(0, 0, 1.25f, CellKind.Accent);
+        plan.Cell(0, 0, 1.25f, CellKind.Bridge);
 
         Assert.Equal([(0f, 0f), (1.25f, 0f)], Cells(plan));
         Assert.Equal(2, plan.Count);

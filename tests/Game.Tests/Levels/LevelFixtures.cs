@@ -9,7 +9,7 @@ namespace Game.Tests.Levels;
 /// <summary>Small layouts put in place of the first level's arena, each showing one thing.</summary>
 internal static class LevelFixtures
 {
-    private static readonly ArenaPalette Plain = new(Color.White, Color.White, Color.White, Color.White, Color.White, Color.White);
+    private static readonly ArenaPalette Plain = new(Color.White, Color.White, Color.White, Color.White, Color.White);
 
     public static Action<Runtime> AsFirstLevel(GameStaticDataContainer data, Action<ArenaPlan> lay) =>
         runtime => runtime.Resources.RegisterTemplate(data.Levels[0].Path, new Arena("fixture", Plain, lay).Build);
