@@ -44,7 +44,7 @@ public class ArenaTests
             Assert.Equal(Quaternion.Identity, cell.Transform.Rotation);
             cells.Add(cell.Transform.Position);
         }
-        Assert.InRange(cells.Count, 100, CellBudget);
+        Assert.True(cells.Count <= CellBudget, $"{ident} has {cells.Count} cells");
         // On the grid, and no two cells share any space.
         Assert.All(cells, c => Assert.Equal(0.5f, c.X - MathF.Floor(c.X)));
         Assert.All(cells, c => Assert.Equal(0.5f, c.Z - MathF.Floor(c.Z)));

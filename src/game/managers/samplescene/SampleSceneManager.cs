@@ -30,7 +30,7 @@ public sealed class SampleSceneManager : BaseSceneManager
 
     public LevelStaticData? Level { get; private set; }
 
-    /// <summary>The level's "Center"; the start ring and the arrow's angles are measured round it.</summary>
+    /// <summary>The level's "Center", at the world origin; the start ring is laid round it.</summary>
     public Transform? LevelCenter => _levelCenter;
 
     public Transform? LevelArrow => _levelArrow;
