@@ -20,7 +20,7 @@ internal static class NavigationBenchmark
 
     public static void Run()
     {
-        var arena = LargeArena(new Random(2024)).ToArray();
+        var arena = LargestArena.Boxes().ToArray();
         var mesh = new NavMesh(new NavAgentSettings());
         mesh.Build(arena);
         var random = new Random(7);
@@ -147,55 +147,6 @@ internal static class NavigationBenchmark
                 return (start, end);
         }
     }
-
-    /// <summary>
-    /// 40 x 40 unit blocks round the origin with a few holes, towers up to four blocks high with
-    /// steps beside them, and bridges three units up; about 2000 blocks.
-    /// </summary>
-    private static List<NavBox> LargeArena(Random random)
-    {
-        var ground = new bool[40, 40];
-        for (int x = 0; x < 40; x++)
-            for (int z = 0; z < 40; z++)
-                ground[x, z] = true;
-        for (int hole = 0; hole < 6; hole++)
-        {
-            int hx = random.Next(2, 36), hz = random.Next(2, 36);
-            for (int x = hx; x < hx + 2; x++)
-                for (int z = hz; z < hz + 2; z++)
-                    ground[x, z] = false;
-        }
-
-        var boxes = new List<NavBox>();
-        for (int x = 0; x < 40; x++)
-            for (int z = 0; z < 40; z++)
-                if (ground[x, z])
-                    boxes.Add(Block(x - 20, z - 20, 0f));
-
-        for (int tower = 0; tower < 24; tower++)
-        {
-            int tx = random.Next(-18, 16), tz = random.Next(-18, 16);
-            int levels = random.Next(2, 5);
-            for (int y = 1; y <= levels; y++)
-                for (int x = tx; x < tx + 2; x++)
-                    for (int z = tz; z < tz + 2; z++)
-                        boxes.Add(Block(x, z, y));
-            // A step to climb onto the tower from one side.
-            boxes.Add(Block(tx - 1, tz, 1f));
-            boxes.Add(Block(tx - 1, tz + 1, 1f));
-        }
-
-        for (int bridge = 0; bridge < 5; bridge++)
-        {
-            int bx = random.Next(-16, 4), bz = random.Next(-18, 17);
-            for (int x = bx; x < bx + 12; x++)
-                boxes.Add(Block(x, bz, 3f));
-        }
-        return boxes;
-    }
-
-    private static NavBox Block(int x, int z, float y) =>
-        NavBox.FromCenter(new Vector3(x + 0.5f, y, z + 0.5f), Vector3.One);
 
     private static Vector3 RandomSurfacePoint(NavMesh mesh, Random random)
     {

@@ -16,7 +16,7 @@ public static class Program
         ["audio-render"] = ("time to synthesise the game's sounds and music loops", AudioRenderBenchmark.Run),
         ["render-arena"] = ("window, run under Xvfb: median frame of a 2,000-block arena, ours against plain raylib calls", RenderArenaBenchmark.Run),
         ["navigation"] = ("navigation mesh of the largest arena: build, rebuild after an explosion, path and nearest-point queries", NavigationBenchmark.Run),
-        ["physics"] = ("ten bots on a 2000-block arena: physics step time and bytes, probes, queries, removing 20 blocks", PhysicsBenchmark.Run),
+        ["physics"] = ("ten bots on the largest arena, 2000 cells: physics step time and bytes, probes, queries, removing 20 blocks", PhysicsBenchmark.Run),
     };
 
     public static int Main(string[] args)

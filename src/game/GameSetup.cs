@@ -3,6 +3,7 @@ using orvel.core.Data.Static;
 using orvel.core.UI.Windows;
 using orvel.game.Audio;
 using orvel.game.Data;
+using orvel.game.Levels;
 using orvel.game.Scenes;
 using orvel.game.Utils;
 
@@ -19,6 +20,7 @@ public static class GameSetup
         GameAudio.Register(runtime);
         CoreWindowTemplates.Register(runtime);
         GameItemIcons.Register(runtime.Resources, staticData);
+        Arenas.Register(runtime, staticData.Levels);
     }
 
     public static void Start(Runtime runtime) => runtime.Start(k.Scenes.PRELOADER);

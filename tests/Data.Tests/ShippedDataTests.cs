@@ -2,10 +2,13 @@ using System.IO;
 using System.Collections.Generic;
 using System.Linq;
 using Engine;
+using Engine.Core;
+using Engine.Logging;
 using orvel.core.Data.Dynamic;
 using orvel.core.Data.Static;
 using orvel.core.Utils;
 using orvel.game.Data;
+using orvel.game.Levels;
 using OrvelCore.Scripts.orvel.core.Managers;
 using Xunit;
 
@@ -157,14 +160,28 @@ public class ShippedDataTests
     }
 
     [Fact]
-    public void SixLevelsUnderDifferentSkiesWithTheFirstPlayedOnce()
+    public void EightLevelsUnderDifferentSkiesWithTheFirstPlayedOnce()
     {
         List<LevelStaticData> levels = _data.Levels;
 
-        Assert.Equal(new[] { "level_01", "level_02", "level_03", "level_04", "level_05", "level_06" }, levels.Select(l => l.Ident));
+        Assert.Equal(new[] { "level_01", "level_02", "level_03", "level_04", "level_05", "level_06", "level_07", "level_08" }, levels.Select(l => l.Ident));
         Assert.All(levels, l => Assert.Equal("Levels", l.Type));
         Assert.Equal(levels.Count, levels.Select(l => (l.SkyboxMaterial.Top, l.SkyboxMaterial.Horizon)).Distinct().Count());
         Assert.Equal(new[] { 1 }, _data.ExcludedLevelIndexesFromReuse);
+    }
+
+    [Fact]
+    public void EveryLevelIsBuiltByAnArena()
+    {
+        var problems = new List<string>();
+        var log = new Logger(LogLevel.Warning, TextWriter.Null);
+        log.Logged += (_, message) => problems.Add(message);
+        var runtime = new Runtime(new RuntimeOptions { Headless = true, Seed = 1, Log = log });
+
+        Arenas.Register(runtime, _data.Levels);
+
+        Assert.Empty(problems);
+        Assert.All(_data.Levels, l => Assert.NotNull(runtime.Resources.LoadTemplate(l.Path)));
     }
 
     [Fact]

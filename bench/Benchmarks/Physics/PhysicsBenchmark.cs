@@ -11,7 +11,7 @@ using Engine.Physics;
 namespace Benchmarks.Physics;
 
 /// <summary>
-/// Ten bots running over a block arena on the headless host: the cost of each physics step and
+/// Ten bots running over the largest arena on the headless host: the cost of each physics step and
 /// of the game's probes, what a step allocates, and what an explosion taking out 20 blocks costs.
 /// </summary>
 internal static class PhysicsBenchmark
@@ -33,13 +33,15 @@ internal static class PhysicsBenchmark
         runtime.SceneManager.Register("Arena", _ =>
         {
             long start = Stopwatch.GetTimestamp();
-            blocks = Arena.Build(runtime);
+            blocks = LargestArena.Build(runtime).ConvertAll(c => c.GameObject);
             buildMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             for (int i = 0; i < Characters; i++)
             {
-                var feet = new Vector3(6f + (i % 5) * 7f, 0.05f, 10f + (i / 5) * 18f);
+                // Two rows across the arena through the plaza, clear of the pits, just above the floor.
+                var feet = new Vector3(-14f + (i % 5) * 7f, 0.55f, i < 5 ? -3f : 3f);
                 runners[i] = Arena.Character(runtime, feet, i).GameObject.AddComponent<Runner>();
                 runners[i].Seed = i + 1;
+                runners[i].Home = feet;
             }
             clock = new GameObject(runtime, "clock").AddComponent<StepClock>();
         });
@@ -54,9 +56,12 @@ internal static class PhysicsBenchmark
         simulationBytes = runtime.Physics.SimulationAllocatedBytes - simulationBytes;
         int steps = clock.Steps;
         double rayMicroseconds = Stopwatch.GetElapsedTime(0, Runner.RayTicks).TotalMicroseconds;
-        int jumps = 0;
+        int jumps = 0, falls = 0;
         foreach (Runner runner in runners)
+        {
             jumps += runner.Jumps;
+            falls += runner.Falls;
+        }
 
         Stats.Print("blocks", blocks.Count, "count");
         Stats.Print("arena build", buildMs, "ms");
@@ -68,6 +73,7 @@ internal static class PhysicsBenchmark
         Stats.Print("ray casts per step", Characters * Runner.RaysPerStep, "count");
         Stats.Print("ray casts time per step", rayMicroseconds / steps, "us");
         Stats.Print("jumps at edges and walls", jumps, "count");
+        Stats.Print("falls off the arena, started again", falls, "count");
         MeasureQueries(runtime, runners);
         MeasureExplosions(host, runtime, runners, clock);
     }

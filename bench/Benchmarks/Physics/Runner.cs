@@ -8,12 +8,14 @@ namespace Benchmarks.Physics;
 
 /// <summary>
 /// Runs the way a bot does: a new heading every second, a jump when the floor ahead ends or a
-/// block stands in the way, three ray probes a step. Times its probes.
+/// block stands in the way, three ray probes a step. Times its probes. One that falls off the
+/// arena starts again where it began, so ten keep running.
 /// </summary>
 internal sealed class Runner : Component
 {
     public const int RaysPerStep = 3;
     private const float Speed = 5f;
+    private const float FallenHeight = -5f;
     private static readonly int Blocks = LayerMask.Of(Arena.BlockLayer);
 
     private Random _random = new(0);
@@ -22,6 +24,10 @@ internal sealed class Runner : Component
     private float _nextTurn;
 
     public int Seed { set => _random = new Random(value); }
+
+    public Vector3 Home { get; set; }
+
+    public int Falls { get; private set; }
 
     public int Jumps { get; private set; }
 
@@ -33,6 +39,13 @@ internal sealed class Runner : Component
         _body ??= GetComponent<Rigidbody>()!;
         float now = Runtime.Time.Time;
         Vector3 position = _body.Position;
+        if (position.Y < FallenHeight)
+        {
+            _body.Position = Home;
+            _body.Velocity = Vector3.Zero;
+            Falls++;
+            return;
+        }
         if (now >= _nextTurn)
         {
             float angle = _random.NextSingle() * MathF.Tau;

@@ -8,6 +8,7 @@ using Engine.Scenes;
 using Engine.UI;
 using orvel.core.UI;
 using orvel.game.Level;
+using orvel.game.Levels;
 using orvel.game.Managers.SampleScene;
 using orvel.game.Ui;
 using orvel.game.Ui.Gallery;
@@ -65,11 +66,10 @@ public static class GameScenes
         sun.AddComponent<DirectionalLight>();
         sun.Transform.LookAt(new Vector3(-0.45f, -1f, -0.3f));
 
-        // Until the arenas arrive the stage is a raised slab on a wide meadow.
+        // The match manager builds the player's level in here when the scene has loaded.
         var level = new GameObject(SampleSceneManager.LevelContainerName);
-        AddBlock(level, "Ground", PrimitiveShape.Plane, new Vector3(0f, -1f, 0f), new Vector3(400f, 1f, 400f), new Engine.Color(0.52f, 0.78f, 0.43f));
-        AddBlock(level, "Stage", PrimitiveShape.Cube, new Vector3(0f, -0.5f, 0f), new Vector3(12f, 1f, 12f), new Engine.Color(0.96f, 0.86f, 0.62f));
-        new GameObject("Center", level.Transform);
+        LevelMarkers.AddArrow(level.Transform);
+        LevelMarkers.AddArrowTarget(level.Transform);
         return camera;
     }
 
@@ -135,14 +135,4 @@ public static class GameScenes
             .Outline(rim, 5f)
             // Presses on the joystick must not count as taken by the UI.
             .With<UiImage>(static i => i.BlocksPointer = false);
-
-    private static void AddBlock(GameObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Engine.Color color)
-    {
-        var block = new GameObject(name, parent.Transform);
-        MeshRenderer renderer = block.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.Color = color;
-        block.Transform.LocalPosition = position;
-        block.Transform.LocalScale = scale;
-    }
 }
