@@ -18,8 +18,9 @@ public sealed partial class Character
     private const float ClimbStepDuration = 0.25f;
 
     /// <summary>
-    /// The ledge-top probe starts this much above its nominal height: feet rest a millimetre or
-    /// two inside the floor, and a ledge exactly at the reach must still be found.
+    /// The ledge-top probe starts this much above its nominal height and behind the face, and
+    /// reaches as far below the face probe: feet rest a millimetre or two inside the floor, and a
+    /// ledge exactly at either end of the reach must be found.
     /// </summary>
     private const float ClimbSlack = 0.02f;
 
@@ -36,17 +37,17 @@ public sealed partial class Character
     public bool GetLasIsGrounded() => _lastIsGrounded;
 
     /// <summary>Ground within a tenth of a unit below the feet.</summary>
-    public bool IsGrounded() => GroundBelow(_rigidbody.Position, _isGroundedDistance);
+    public bool IsGrounded() => GroundBelow(Transform.Position, _isGroundedDistance);
 
     /// <summary>Ground below the point a quarter unit ahead of the feet.</summary>
-    public bool IsGroundedForJump() => GroundBelow(_rigidbody.Position + Transform.Forward * LookAheadDistance, _isGroundedForJumpDistance);
+    public bool IsGroundedForJump() => GroundBelow(Transform.Position + Transform.Forward * LookAheadDistance, _isGroundedForJumpDistance);
 
     public bool CanClimb() => ClimbGround().HasValue;
 
     /// <summary>A block face just ahead at a quarter unit above the feet, else at one and a quarter.</summary>
     public RaycastHit? ClimbGround()
     {
-        Vector3 position = _rigidbody.Position;
+        Vector3 position = Transform.Position;
         Vector3 forward = Transform.Forward;
         float reach = _collider.Radius + _canClimbingDistance;
         foreach (float height in _canClimbingUp)
@@ -109,6 +110,10 @@ public sealed partial class Character
         MatchManagers.Find<SoundManager>()?.PlaySoundUI("Teleport");
     }
 
+    /// <remarks>
+    /// Positions are read from the transform: it follows the body after every step and also shows
+    /// where the character was just placed, which the body only takes up in the next step.
+    /// </remarks>
     protected override void OnFixedUpdate()
     {
         bool walked = Walk();
@@ -125,7 +130,7 @@ public sealed partial class Character
         else
         {
             _lastIsGroundedForJump = false;
-            if (!_lastFallSoundedPlayed && _lastGroundedY - _rigidbody.Position.Y > _isGroundedDistanceForFallSound)
+            if (!_lastFallSoundedPlayed && _lastGroundedY - Transform.Position.Y > _isGroundedDistanceForFallSound)
                 StartPlayFall();
         }
         if (!_isClimbing && ClimbGround() is { } face)
@@ -136,7 +141,7 @@ public sealed partial class Character
             _animator.SetBool(IS_WALKING, walked);
             _animator.SetBool(IS_GROUNDED, grounded);
         }
-        if (_rigidbody.Position.Y <= DeadLineY)
+        if (Transform.Position.Y <= DeadLineY)
             Kill(true);
     }
 
@@ -147,7 +152,7 @@ public sealed partial class Character
         _rigidbody.Rotation = Transform.LookRotation(moveDirection, Vector3.UnitY);
         if (!Moveable)
             return false;
-        _rigidbody.MovePosition(_rigidbody.Position + Transform.Forward * (speed * Runtime.Time.FixedDeltaTime));
+        _rigidbody.MovePosition(Transform.Position + Transform.Forward * (speed * Runtime.Time.FixedDeltaTime));
         return true;
     }
 
@@ -159,19 +164,20 @@ public sealed partial class Character
         _rigidbody.AddVelocityChange(new Vector3(0f, jumpSpeed - _rigidbody.Velocity.Y, 0f));
         _animator?.SetTrigger(IS_JUMPING);
         MatchManagers.Find<IMatchSounds>()?.PlayJump(this);
-        _lastGroundedY = _rigidbody.Position.Y;
+        _lastGroundedY = Transform.Position.Y;
     }
 
     /// <summary>Up onto the ledge in 0.75 s, then a step of one body width onto it; kinematic and not moveable meanwhile.</summary>
     private void Climb(RaycastHit face)
     {
-        // A top probe that starts inside the block finds a wall taller than the reach, not a ledge.
-        bool topFound = Runtime.Physics.Raycast(
-            face.Point + new Vector3(0f, 1f + ClimbSlack, 0f), -Vector3.UnitY, out RaycastHit top, 1f + ClimbSlack, GroundMask);
+        // Down the face itself the probe would only graze the ledge's edge, so it starts just behind
+        // the face. One that starts inside the block finds a wall taller than the reach, not a ledge.
+        Vector3 above = face.Point - face.Normal * ClimbSlack + new Vector3(0f, 1f + ClimbSlack, 0f);
+        bool topFound = Runtime.Physics.Raycast(above, -Vector3.UnitY, out RaycastHit top, 1f + 2f * ClimbSlack, GroundMask);
         if (topFound && top.Distance <= 0f)
             return;
 
-        Vector3 position = _rigidbody.Position;
+        Vector3 position = Transform.Position;
         Vector3 forward = Transform.Forward;
         float radius = _collider.Radius;
         _rigidbody.IsKinematic = true;

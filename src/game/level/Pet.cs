@@ -76,7 +76,7 @@ public sealed class Pet : Component
     }
 
     public bool IsGrounded() =>
-        Runtime.Physics.Raycast(_rigidbody.Position + Transform.Up * _height, -Vector3.UnitY, out _tempRaycastHit, _height + _isGroundedDistance, GroundMask);
+        Runtime.Physics.Raycast(Transform.Position + Transform.Up * _height, -Vector3.UnitY, out _tempRaycastHit, _height + _isGroundedDistance, GroundMask);
 
     public void StartDancing() => _animator?.SetBool(IS_DANCING, true);
 
@@ -101,13 +101,14 @@ public sealed class Pet : Component
 
     protected override void OnFixedUpdate()
     {
-        Vector3 position = _rigidbody.Position;
+        // The transform, not the body: it also shows where the pet was just placed.
+        Vector3 position = Transform.Position;
         Transform? target = Target is { GameObject.IsDestroyed: false } ? Target : null;
         Vector3 delta = target != null ? target.Position - position : Transform.Forward;
         if (target != null && delta.Length() > DistanceToTeleport)
         {
             TeleportBehind(target);
-            position = _rigidbody.Position;
+            position = Transform.Position;
             delta = target.Position - position;
         }
 

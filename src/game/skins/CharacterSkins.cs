@@ -43,7 +43,7 @@ internal static class CharacterSkins
         var orange = new Color(1f, 0.55f, 0.17f);
         var dark = new Color(0.28f, 0.17f, 0.14f);
         Figure f = Figure.Build(root, new FigureColors(orange, orange, orange, dark, dark, dark));
-        Parts.Ball(f.Torso, "Belly", new Vector3(0f, 0.12f, -0.12f), new Vector3(0.38f, 0.4f, 0.28f), White);
+        Parts.Ball(f.Torso, "Belly", new Vector3(0f, 0.32f, -0.12f), new Vector3(0.38f, 0.4f, 0.28f), White);
         Faces.Dot(f.Face, Figure.HeadRadius, 0f, -0.12f, new Vector3(0.34f, 0.2f, 0.2f), White, 0.08f);
         Faces.Dot(f.Face, Figure.HeadRadius, 0f, -0.07f, new Vector3(0.08f, 0.06f, 0.06f), Faces.Ink, -0.015f);
         Faces.Eyes(f.Face, Figure.HeadRadius, 0.13f, 0.05f, Faces.Ink);
@@ -60,9 +60,9 @@ internal static class CharacterSkins
         var glow = new Color(0.35f, 1f, 0.95f);
         var accent = new Color(1f, 0.6f, 0.2f);
         Figure f = Figure.Build(root, new FigureColors(steel, steel, dark, dark, dark, accent), sidewaysSpine: true);
-        Parts.Shape(f.Torso, "Panel", PrimitiveShape.Cube, new Vector3(0f, 0.16f, -0.22f), new Vector3(0.22f, 0.16f, 0.06f), dark);
-        Parts.Shape(f.Torso, "Light", PrimitiveShape.Sphere, new Vector3(-0.05f, 0.18f, -0.26f), new Vector3(0.05f), new Color(1f, 0.3f, 0.35f), unlit: true);
-        Parts.Shape(f.Torso, "Light", PrimitiveShape.Sphere, new Vector3(0.05f, 0.18f, -0.26f), new Vector3(0.05f), glow, unlit: true);
+        Parts.Shape(f.Torso, "Panel", PrimitiveShape.Cube, new Vector3(0f, 0.36f, -0.22f), new Vector3(0.22f, 0.16f, 0.06f), dark);
+        Parts.Shape(f.Torso, "Light", PrimitiveShape.Sphere, new Vector3(-0.05f, 0.38f, -0.26f), new Vector3(0.05f), new Color(1f, 0.3f, 0.35f), unlit: true);
+        Parts.Shape(f.Torso, "Light", PrimitiveShape.Sphere, new Vector3(0.05f, 0.38f, -0.26f), new Vector3(0.05f), glow, unlit: true);
         Faces.Dot(f.Face, Figure.HeadRadius, 0f, 0.01f, new Vector3(0.58f, 0.3f, 0.16f), new Color(0.14f, 0.17f, 0.26f), 0.05f);
         foreach (float x in new[] { -0.12f, 0.12f })
             Faces.Dot(f.Face, Figure.HeadRadius, x, 0.03f, new Vector3(0.1f, 0.1f, 0.05f), glow, -0.02f).Material = new Material(glow, true);
@@ -96,7 +96,7 @@ internal static class CharacterSkins
         var green = new Color(0.36f, 0.8f, 0.32f);
         var light = new Color(0.62f, 0.92f, 0.42f);
         Figure f = Figure.Build(root, new FigureColors(green, green, green, light, green, light));
-        Parts.Ball(f.Torso, "Belly", new Vector3(0f, 0.1f, -0.12f), new Vector3(0.4f, 0.38f, 0.28f), new Color(0.86f, 0.97f, 0.66f));
+        Parts.Ball(f.Torso, "Belly", new Vector3(0f, 0.30f, -0.12f), new Vector3(0.4f, 0.38f, 0.28f), new Color(0.86f, 0.97f, 0.66f));
         foreach (float x in new[] { -1f, 1f })
         {
             Transform eye = Parts.Node(f.Face, "EyeBulb", new Vector3(x * 0.16f, 0.27f, -0.1f));
@@ -115,9 +115,9 @@ internal static class CharacterSkins
         var blue = new Color(0.25f, 0.4f, 0.92f);
         var gold = new Color(1f, 0.8f, 0.25f);
         Figure f = Figure.Build(root, new FigureColors(silver, blue, silver, silver, new Color(0.52f, 0.56f, 0.66f), new Color(0.36f, 0.38f, 0.46f)));
-        Parts.Shape(f.Torso, "Belt", PrimitiveShape.Cylinder, new Vector3(0f, 0.0f, 0f), new Vector3(0.56f, 0.06f, 0.5f), gold);
-        Parts.Shape(f.Torso, "Cross", PrimitiveShape.Cube, new Vector3(0f, 0.16f, -0.245f), new Vector3(0.06f, 0.2f, 0.02f), gold);
-        Parts.Shape(f.Torso, "Cross", PrimitiveShape.Cube, new Vector3(0f, 0.19f, -0.245f), new Vector3(0.16f, 0.06f, 0.02f), gold);
+        Parts.Shape(f.Torso, "Belt", PrimitiveShape.Cylinder, new Vector3(0f, 0.20f, 0f), new Vector3(0.56f, 0.06f, 0.5f), gold);
+        Parts.Shape(f.Torso, "Cross", PrimitiveShape.Cube, new Vector3(0f, 0.36f, -0.245f), new Vector3(0.06f, 0.2f, 0.02f), gold);
+        Parts.Shape(f.Torso, "Cross", PrimitiveShape.Cube, new Vector3(0f, 0.39f, -0.245f), new Vector3(0.16f, 0.06f, 0.02f), gold);
         Faces.Dot(f.Face, Figure.HeadRadius, 0f, 0.02f, new Vector3(0.5f, 0.13f, 0.1f), new Color(0.14f, 0.14f, 0.2f), 0.03f);
         foreach (float x in new[] { -0.1f, 0.1f })
             Faces.Dot(f.Face, Figure.HeadRadius, x, 0.02f, new Vector3(0.06f, 0.07f, 0.04f), Color.White, -0.015f).Material = new Material(Color.White, true);
@@ -133,11 +133,11 @@ internal static class CharacterSkins
         var grey = new Color(0.6f, 0.64f, 0.72f);
         var orange = new Color(1f, 0.55f, 0.2f);
         Figure f = Figure.Build(root, new FigureColors(White, White, White, grey, White, grey));
-        Parts.Shape(f.Torso, "Pack", PrimitiveShape.Cube, new Vector3(0f, 0.18f, 0.26f), new Vector3(0.4f, 0.42f, 0.18f), new Color(0.86f, 0.88f, 0.92f));
-        Parts.Shape(f.Torso, "Collar", PrimitiveShape.Cylinder, new Vector3(0f, 0.38f, 0f), new Vector3(0.4f, 0.06f, 0.4f), orange);
+        Parts.Shape(f.Torso, "Pack", PrimitiveShape.Cube, new Vector3(0f, 0.38f, 0.26f), new Vector3(0.4f, 0.42f, 0.18f), new Color(0.86f, 0.88f, 0.92f));
+        Parts.Shape(f.Torso, "Collar", PrimitiveShape.Cylinder, new Vector3(0f, 0.58f, 0f), new Vector3(0.4f, 0.06f, 0.4f), orange);
         Color[] buttons = [new(1f, 0.3f, 0.35f), new(0.3f, 0.7f, 1f), new(1f, 0.85f, 0.25f)];
         for (int i = 0; i < buttons.Length; i++)
-            Parts.Shape(f.Torso, "Button", PrimitiveShape.Sphere, new Vector3(-0.07f + 0.07f * i, 0.2f, -0.245f), new Vector3(0.05f), buttons[i], unlit: true);
+            Parts.Shape(f.Torso, "Button", PrimitiveShape.Sphere, new Vector3(-0.07f + 0.07f * i, 0.40f, -0.245f), new Vector3(0.05f), buttons[i], unlit: true);
         Faces.Dot(f.Face, Figure.HeadRadius, 0f, -0.01f, new Vector3(0.56f, 0.44f, 0.2f), new Color(0.16f, 0.22f, 0.46f), 0.08f);
         Faces.Dot(f.Face, Figure.HeadRadius, -0.12f, 0.09f, new Vector3(0.1f, 0.05f, 0.04f), Color.White, -0.02f).Material = new Material(new Color(0.85f, 0.92f, 1f), true);
         Faces.Eyes(f.Face, Figure.HeadRadius, 0.1f, 0.0f, new Color(0.55f, 0.85f, 1f), 0.7f);
@@ -152,7 +152,7 @@ internal static class CharacterSkins
         var lilac = new Color(0.74f, 0.62f, 0.96f);
         var pink = new Color(1f, 0.62f, 0.75f);
         Figure f = Figure.Build(root, new FigureColors(lilac, lilac, lilac, White, lilac, White));
-        Parts.Ball(f.Torso, "Belly", new Vector3(0f, 0.1f, -0.12f), new Vector3(0.36f, 0.38f, 0.28f), White);
+        Parts.Ball(f.Torso, "Belly", new Vector3(0f, 0.30f, -0.12f), new Vector3(0.36f, 0.38f, 0.28f), White);
         Faces.Dot(f.Face, Figure.HeadRadius, 0f, -0.1f, new Vector3(0.28f, 0.16f, 0.16f), White, 0.06f);
         Faces.Dot(f.Face, Figure.HeadRadius, 0f, -0.06f, new Vector3(0.07f, 0.05f, 0.05f), pink, -0.012f);
         Faces.Eyes(f.Face, Figure.HeadRadius, 0.14f, 0.05f, new Color(0.2f, 0.45f, 0.3f));
@@ -183,7 +183,7 @@ internal static class CharacterSkins
         for (int i = 0; i < segments; i++)
         {
             float t = i / (float)(segments - 1);
-            var at = new Vector3(0f, 0.02f + 0.32f * t * t, 0.22f + 0.2f * MathF.Sin(t * 2.2f));
+            var at = new Vector3(0f, 0.2f + 0.32f * t * t, 0.22f + 0.2f * MathF.Sin(t * 2.2f));
             float size = thickness * (1.3f + MathF.Sin(t * MathF.PI) * 0.8f);
             Parts.Ball(hips, "Tail", at, new Vector3(size), i == segments - 1 ? tip : color);
         }

@@ -33,8 +33,8 @@ internal static class Faces
         (Vector3 at, Quaternion turn) = Parts.OnSphere(Vector3.Zero, radius, x, y, 0.02f);
         Transform eye = Parts.Node(face, "Eye", at);
         eye.LocalRotation = turn;
-        Parts.Ball(eye, "Iris", Vector3.Zero, new Vector3(0.1f, 0.14f, 0.06f) * size, color);
-        Parts.Shape(eye, "Glint", PrimitiveShape.Sphere, new Vector3(0.018f, 0.032f, -0.025f) * size, new Vector3(0.04f) * size, Color.White, unlit: true);
+        Parts.Ball(eye, "Iris", Vector3.Zero, new Vector3(0.12f, 0.165f, 0.06f) * size, color);
+        Parts.Shape(eye, "Glint", PrimitiveShape.Sphere, new Vector3(0.022f, 0.04f, -0.026f) * size, new Vector3(0.05f) * size, Color.White, unlit: true);
     }
 
     public static void Smile(Transform face, float radius, Mesh shape, float x, float y, float width, Color color)

@@ -18,15 +18,21 @@ internal sealed class Figure
 {
     public const float HeadRadius = 0.36f;
 
-    private static readonly Vector3 HipsAt = new(0f, 0.36f, 0f);
-    private static readonly Vector3 SpineFromHips = new(0f, 0.06f, 0f);
-    private static readonly Vector3 NeckFromSpine = new(0f, 0.34f, 0f);
+    /// <summary>
+    /// The spine bone sits low, near the hips: a held object goes half a unit ahead of and above
+    /// it, which puts the bomb in front of the chest, under the face.
+    /// </summary>
+    public const float BodyHeight = 0.34f;
+
+    private static readonly Vector3 HipsAt = new(0f, 0.18f, 0f);
+    private static readonly Vector3 SpineFromHips = new(0f, 0.04f, 0f);
+    private static readonly Vector3 NeckFromSpine = new(0f, 0.54f, 0f);
     private static readonly Vector3 HeadFromNeck = new(0f, 0.04f, 0f);
     private static readonly Vector3 HeadCenterFromHead = new(0f, 0.34f, 0f);
-    private static readonly Vector3 ShoulderFromSpine = new(0.25f, 0.24f, 0f);
+    private static readonly Vector3 ShoulderFromSpine = new(0.25f, 0.44f, 0f);
     private static readonly Vector3 ElbowFromShoulder = new(0.02f, -0.17f, 0f);
     private static readonly Vector3 HandFromElbow = new(0f, -0.16f, 0f);
-    private static readonly Vector3 LegFromHips = new(0.12f, -0.02f, 0f);
+    private static readonly Vector3 LegFromHips = new(0.12f, 0.16f, 0f);
     private static readonly Vector3 KneeFromLeg = new(0f, -0.15f, 0f);
     private static readonly Vector3 FootFromKnee = new(0f, -0.13f, 0f);
 
@@ -69,7 +75,7 @@ internal sealed class Figure
         figure.Torso = torso;
 
         // The body comes first below the root: it is the look's main renderer, which trails follow.
-        Parts.Ball(torso, "Body", new Vector3(0f, 0.14f, 0f), new Vector3(0.58f, 0.56f, 0.5f), colors.Body);
+        Parts.Ball(torso, "Body", new Vector3(0f, BodyHeight, 0f), new Vector3(0.58f, 0.56f, 0.5f), colors.Body);
 
         Transform neck = Parts.Node(torso, "Neck", NeckFromSpine);
         Transform head = Parts.Node(neck, "Head", HeadFromNeck);

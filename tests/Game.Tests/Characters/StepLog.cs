@@ -22,12 +22,12 @@ internal sealed class StepLog : Component
         Velocities.Clear();
     }
 
-    /// <summary>Steps in which the upward speed rose by more than <paramref name="by"/>: take-offs.</summary>
-    public int Rises(float by)
+    /// <summary>Take-offs: steps after which the body rises faster than <paramref name="speed"/> and did not before. Landings stop a fall without rising.</summary>
+    public int Rises(float speed)
     {
         int rises = 0;
         for (int i = 1; i < Velocities.Count; i++)
-            if (Velocities[i].Y - Velocities[i - 1].Y > by)
+            if (Velocities[i].Y > speed && Velocities[i - 1].Y <= speed)
                 rises++;
         return rises;
     }
