@@ -36,10 +36,6 @@ internal sealed class Figure
     private static readonly Vector3 KneeFromLeg = new(0f, -0.15f, 0f);
     private static readonly Vector3 FootFromKnee = new(0f, -0.13f, 0f);
 
-    private Figure(Transform root) => Root = root;
-
-    public Transform Root { get; }
-
     public Transform Hips { get; private set; } = null!;
 
     /// <summary>Parent of the body's parts, in the figure's axes even when the spine bone is turned.</summary>
@@ -48,14 +44,6 @@ internal sealed class Figure
     /// <summary>The centre of the head sphere; the face faces -Z from it.</summary>
     public Transform Face { get; private set; } = null!;
 
-    public Transform LeftHand { get; private set; } = null!;
-
-    public Transform RightHand { get; private set; } = null!;
-
-    public Transform LeftFoot { get; private set; } = null!;
-
-    public Transform RightFoot { get; private set; } = null!;
-
     /// <summary>
     /// Builds the rig, body, head, limbs and animator on <paramref name="root"/>. With
     /// <paramref name="sidewaysSpine"/> the spine bone is turned a quarter turn, its right axis
@@ -63,7 +51,7 @@ internal sealed class Figure
     /// </summary>
     public static Figure Build(GameObject root, FigureColors colors, bool sidewaysSpine = false)
     {
-        var figure = new Figure(root.Transform);
+        var figure = new Figure();
         Rig rig = root.AddComponent<Rig>();
         Transform hips = Parts.Node(root.Transform, "Hips", HipsAt);
         Transform spine = Parts.Node(hips, "Spine", SpineFromHips);
@@ -82,10 +70,10 @@ internal sealed class Figure
         figure.Face = Parts.Node(head, "HeadCenter", HeadCenterFromHead);
         Parts.Ball(figure.Face, "Skull", Vector3.Zero, new Vector3(HeadRadius * 2f), colors.Head);
 
-        (Transform leftUpper, Transform leftLower, figure.LeftHand) = Arm(torso, "Left", -1f, colors);
-        (Transform rightUpper, Transform rightLower, figure.RightHand) = Arm(torso, "Right", 1f, colors);
-        (Transform leftLeg, Transform leftKnee, figure.LeftFoot) = Leg(hips, "Left", -1f, colors);
-        (Transform rightLeg, Transform rightKnee, figure.RightFoot) = Leg(hips, "Right", 1f, colors);
+        (Transform leftUpper, Transform leftLower, Transform leftHand) = Arm(torso, "Left", -1f, colors);
+        (Transform rightUpper, Transform rightLower, Transform rightHand) = Arm(torso, "Right", 1f, colors);
+        (Transform leftLeg, Transform leftKnee, Transform leftFoot) = Leg(hips, "Left", -1f, colors);
+        (Transform rightLeg, Transform rightKnee, Transform rightFoot) = Leg(hips, "Right", 1f, colors);
 
         rig.SetBone(HumanBone.Hips, hips);
         rig.SetBone(HumanBone.Spine, spine);
@@ -93,16 +81,16 @@ internal sealed class Figure
         rig.SetBone(HumanBone.Head, head);
         rig.SetBone(HumanBone.LeftUpperArm, leftUpper);
         rig.SetBone(HumanBone.LeftLowerArm, leftLower);
-        rig.SetBone(HumanBone.LeftHand, figure.LeftHand);
+        rig.SetBone(HumanBone.LeftHand, leftHand);
         rig.SetBone(HumanBone.RightUpperArm, rightUpper);
         rig.SetBone(HumanBone.RightLowerArm, rightLower);
-        rig.SetBone(HumanBone.RightHand, figure.RightHand);
+        rig.SetBone(HumanBone.RightHand, rightHand);
         rig.SetBone(HumanBone.LeftUpperLeg, leftLeg);
         rig.SetBone(HumanBone.LeftLowerLeg, leftKnee);
-        rig.SetBone(HumanBone.LeftFoot, figure.LeftFoot);
+        rig.SetBone(HumanBone.LeftFoot, leftFoot);
         rig.SetBone(HumanBone.RightUpperLeg, rightLeg);
         rig.SetBone(HumanBone.RightLowerLeg, rightKnee);
-        rig.SetBone(HumanBone.RightFoot, figure.RightFoot);
+        rig.SetBone(HumanBone.RightFoot, rightFoot);
         root.AddComponent<Animator>();
         return figure;
     }

@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
 using Engine.Rendering;
 
 namespace orvel.game.Skins;
@@ -14,11 +13,6 @@ internal static class MeshShapes
     /// <summary>A wide open arc: a grin.</summary>
     public static readonly Mesh Grin = Arc(185f, 355f);
 
-    /// <summary>An upper arc: a happy closed eye.</summary>
-    public static readonly Mesh Lid = Arc(20f, 160f);
-
-    /// <summary>A heart facing -Z, one unit across.</summary>
-    public static readonly Mesh Heart = BuildHeart();
 
     private static Mesh Arc(float fromDegrees, float toDegrees)
     {
@@ -80,52 +74,6 @@ internal static class MeshShapes
                 mesh.AddTriangle(middle, b, a);
             else
                 mesh.AddTriangle(middle, a, b);
-        }
-    }
-
-    private static Mesh BuildHeart()
-    {
-        const int Points = 40;
-        const float Depth = 0.18f;
-        var outline = new Vector2[Points];
-        for (int i = 0; i < Points; i++)
-        {
-            float t = i * 2f * MathF.PI / Points;
-            float x = 16f * MathF.Pow(MathF.Sin(t), 3f);
-            float y = 13f * MathF.Cos(t) - 5f * MathF.Cos(2f * t) - 2f * MathF.Cos(3f * t) - MathF.Cos(4f * t);
-            outline[i] = new Vector2(x, y + 2f) / 34f;
-        }
-        var mesh = new Mesh();
-        Face(mesh, outline, -Depth / 2f, -Vector3.UnitZ);
-        Face(mesh, outline, Depth / 2f, Vector3.UnitZ);
-        for (int i = 0; i < Points; i++)
-        {
-            Vector2 p = outline[i], q = outline[(i + 1) % Points];
-            Vector2 edge = q - p;
-            var normal = Vector3.Normalize(new Vector3(-edge.Y, edge.X, 0f));
-            int a = mesh.AddVertex(new Vector3(p, -Depth / 2f), normal);
-            int b = mesh.AddVertex(new Vector3(q, -Depth / 2f), normal);
-            int c = mesh.AddVertex(new Vector3(p, Depth / 2f), normal);
-            int d = mesh.AddVertex(new Vector3(q, Depth / 2f), normal);
-            mesh.AddTriangle(a, c, b);
-            mesh.AddTriangle(b, c, d);
-        }
-        return mesh;
-    }
-
-    private static void Face(Mesh mesh, Vector2[] outline, float z, Vector3 normal)
-    {
-        int middle = mesh.AddVertex(new Vector3(0f, 0f, z), normal);
-        int first = mesh.VertexCount;
-        foreach (Vector2 p in outline)
-            mesh.AddVertex(new Vector3(p, z), normal);
-        for (int i = 0; i < outline.Length; i++)
-        {
-            int a = first + i, b = first + (i + 1) % outline.Length;
-            if (normal.Z < 0f)
-                mesh.AddTriangle(middle, a, b);
-            else
-                mesh.AddTriangle(middle, b, a);
         }
     }
 }

@@ -12,6 +12,7 @@ namespace orvel.game.Skins;
 internal static class PetSkins
 {
     private const float HeadRadius = 0.14f;
+    private const float LookScale = 1.3f;
 
     public static void AddTo(Dictionary<string, Action<GameObject>> builders)
     {
@@ -170,6 +171,8 @@ internal static class PetSkins
         /// <param name="height">Where the body's centre sits above the feet.</param>
         public static PetRig Build(GameObject root, float height, bool legs, bool frontLegs = false)
         {
+            // Built small and shown a third larger: the rig's bind pose keeps the scale.
+            root.Transform.LocalScale = new Vector3(LookScale);
             Rig rig = root.AddComponent<Rig>();
             Transform hips = Parts.Node(root.Transform, "Hips", new Vector3(0f, height, 0f));
             Transform body = Parts.Node(hips, "BodyCenter", Vector3.Zero);

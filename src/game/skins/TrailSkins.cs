@@ -27,7 +27,7 @@ internal static class TrailSkins
     /// <summary>A golden streak with twinkles left behind.</summary>
     private static void Sparkle(GameObject root)
     {
-        Ribbon(root, new Color(1f, 0.86f, 0.35f), new Color(1f, 1f, 0.85f, 0f), 0.3f, 0.45f);
+        Ribbon(root, new Color(1f, 0.84f, 0.3f), new Color(1f, 0.95f, 0.6f, 0f), 0.38f, 0.5f);
         ParticleSystem twinkles = Particles(root, 16f);
         twinkles.StartLifetime = new FloatRange(0.4f, 0.8f);
         twinkles.StartSpeed = new FloatRange(0.1f, 0.5f);
@@ -40,7 +40,7 @@ internal static class TrailSkins
     /// <summary>A pale blue streak and soap bubbles rising from it.</summary>
     private static void Bubbles(GameObject root)
     {
-        Ribbon(root, new Color(0.55f, 0.85f, 1f, 0.7f), new Color(0.8f, 0.95f, 1f, 0f), 0.26f, 0.4f);
+        Ribbon(root, new Color(0.5f, 0.82f, 1f, 0.85f), new Color(0.8f, 0.95f, 1f, 0f), 0.32f, 0.45f);
         ParticleSystem bubbles = Particles(root, 7f);
         bubbles.StartLifetime = new FloatRange(0.7f, 1.2f);
         bubbles.StartSpeed = new FloatRange(0.2f, 0.5f);
