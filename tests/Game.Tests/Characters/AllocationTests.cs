@@ -1,0 +1,62 @@
+using System;
+using System.Numerics;
+using System.Reflection;
+using Engine.Physics;
+using Engine.Objects;
+using orvel.game.Level;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Characters;
+
+public class AllocationTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void TenCharactersWalkingWithPetsAndTrailsAllocateNothingPerFrame()
+    {
+        var world = new CharacterWorld();
+        world.Floor(24, 24);
+        for (int i = 0; i < 10; i++)
+        {
+            Character character = world.Character(new Vector3(3f + i % 5 * 4.5f, 0f, 5f + i / 5 * 10f), Vector3.UnitX, "Bot " + i, settle: false);
+            if (i % 2 == 0)
+            {
+                character.PetSkinResourceStaticData = CharacterWorld.Skin("pet_chick");
+                character.TrailSkinResourceStaticData = CharacterWorld.Skin(i % 4 == 0 ? "trail_rainbow" : "trail_sparkle");
+            }
+            character.GameObject.AddComponent<Circler>().Phase = i;
+        }
+        // Lists and pools, ours and the engine's, grow first to what the scene needs.
+        world.Seconds(20f);
+
+        long simulationBefore = SimulationBytes(world);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Seconds(10f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long simulation = SimulationBytes(world) - simulationBefore;
+
+        output.WriteLine($"{allocated - simulation} bytes of ours and {simulation} of the physics library in 600 frames");
+        Assert.Equal(0, allocated - simulation);
+        // The library grows its contact bookkeeping now and then as bodies meet in new ways.
+        Assert.InRange(simulation, 0, 4000);
+    }
+
+    /// <summary>What the physics library allocated inside its steps so far; the engine counts it for its own tests.</summary>
+    private static long SimulationBytes(CharacterWorld world) =>
+        (long)typeof(PhysicsWorld).GetProperty("SimulationAllocatedBytes", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(world.Runtime.Physics)!;
+
+    /// <summary>Steers its character round a circle of about two units' radius, as a bot would.</summary>
+    private sealed class Circler : Component
+    {
+        private Character? _character;
+
+        public float Phase { get; set; }
+
+        protected override void OnFixedUpdate()
+        {
+            _character ??= GetComponent<Character>()!;
+            float angle = Runtime.Time.FixedTime * 2.5f + Phase;
+            _character.moveDirection = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+        }
+    }
+}
