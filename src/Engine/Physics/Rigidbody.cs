@@ -128,7 +128,13 @@ public sealed class Rigidbody : Component
 
     public Vector3 Position
     {
-        get => Body?.Position.ToNumerics() ?? Transform.Position;
+        get
+        {
+            if (Body == null)
+                return Transform.Position;
+            TakeUpTransform(Body);
+            return Body.Position.ToNumerics();
+        }
         set
         {
             Transform.Position = value;
@@ -141,7 +147,13 @@ public sealed class Rigidbody : Component
 
     public Quaternion Rotation
     {
-        get => Body == null || _freezeRotation ? Transform.Rotation : Body.Orientation.ToNumerics();
+        get
+        {
+            if (Body == null || _freezeRotation)
+                return Transform.Rotation;
+            TakeUpTransform(Body);
+            return Body.Orientation.ToNumerics();
+        }
         set
         {
             Transform.Rotation = value;
@@ -216,6 +228,21 @@ public sealed class Rigidbody : Component
     internal void BeforeStep(float deltaTime)
     {
         RigidBody body = Body!;
+        TakeUpTransform(body);
+        if (!_moving)
+            return;
+        JVector velocity = body.Velocity;
+        _velocityBeforeMove = velocity;
+        JVector move = (_moveTarget.ToJitter() - body.Position) * (1f / deltaTime);
+        body.Velocity = MovesVertically ? move : new JVector(move.X, velocity.Y, move.Z);
+    }
+
+    /// <summary>
+    /// A transform the game set since the last step moves the body there, so that reading the
+    /// body between steps never answers a place the object has already left.
+    /// </summary>
+    private void TakeUpTransform(RigidBody body)
+    {
         Vector3 position = Transform.Position;
         if (position != _syncedPosition)
         {
@@ -231,12 +258,6 @@ public sealed class Rigidbody : Component
                 _syncedRotation = rotation;
             }
         }
-        if (!_moving)
-            return;
-        JVector velocity = body.Velocity;
-        _velocityBeforeMove = velocity;
-        JVector move = (_moveTarget.ToJitter() - body.Position) * (1f / deltaTime);
-        body.Velocity = MovesVertically ? move : new JVector(move.X, velocity.Y, move.Z);
     }
 
     internal void AfterStep()

@@ -19,7 +19,7 @@ namespace orvel.game.Level;
 /// block the pointer themselves. At start they are pinned to their parent's top-left corner
 /// and from then on moved in screen pixels.
 /// </remarks>
-public sealed class Joystick : Component
+public sealed class Joystick : Component, IMoveInput
 {
     private const float MinDirectionLength = 1e-5f;
     private const float AtPointerDistanceSquared = 1e-10f;
@@ -40,6 +40,8 @@ public sealed class Joystick : Component
 
     /// <summary>The unit vector from base to knob, x right and y up on the screen, or zero; it has no magnitude.</summary>
     public Vector2 direction { get; private set; }
+
+    Vector2 IMoveInput.Direction => direction;
 
     /// <summary>The nearest canvas at or above this object, found at start.</summary>
     public UiCanvas? canvas { get; private set; }

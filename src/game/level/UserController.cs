@@ -5,7 +5,8 @@ namespace orvel.game.Level;
 
 /// <summary>
 /// Steers the player's character with the on-screen input: screen right is world +x and screen
-/// up world +z, wherever the camera looks. Disabling it stops the character at once.
+/// up is world forward (-z), wherever the camera looks; the cameras look along -z to match.
+/// Disabling it stops the character at once.
 /// </summary>
 public sealed class UserController : Component
 {
@@ -26,7 +27,7 @@ public sealed class UserController : Component
             return;
         Vector2 direction = Joystick.Direction;
         _tempVector3.X = direction.X;
-        _tempVector3.Z = direction.Y;
+        _tempVector3.Z = -direction.Y;
         _character.moveDirection = _tempVector3;
     }
 

@@ -91,6 +91,25 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void TheBodyAnswersATransformSetBetweenStepsSoAMoveFromItIsSmall()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor(10, 10);
+        Rigidbody body = scene.Character(new Vector3(2f, 0f, 2f));
+        scene.Seconds(0.3f);
+
+        var placed = new Vector3(7f, 0f, 6f);
+        body.Transform.Position = placed;
+        Assert.Equal(placed, body.Position);
+        body.MovePosition(body.Position + new Vector3(0.05f, 0f, 0f));
+        scene.Test.Frames(2);
+
+        Assert.Equal(7.05f, body.Position.X, 3);
+        Assert.Equal(6f, body.Position.Z, 3);
+        Assert.Equal(0f, body.Velocity.X, 3);
+    }
+
+    [Fact]
     public void TurningTheObjectOfAFreeBodyTurnsItsColliders()
     {
         var scene = new PhysicsScene();

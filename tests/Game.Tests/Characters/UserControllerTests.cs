@@ -13,7 +13,7 @@ public class UserControllerTests
     }
 
     [Fact]
-    public void ScreenRightIsWorldXAndScreenUpWorldZAndDisablingStops()
+    public void ScreenRightIsWorldXAndScreenUpWorldForwardAndDisablingStops()
     {
         var world = new CharacterWorld();
         world.Floor(8, 8);
@@ -31,7 +31,7 @@ public class UserControllerTests
         controller.Enabled = false;
 
         Assert.Equal(CharacterTemplates.UserCharacterName, character.GameObject.Name);
-        Assert.Equal(new Vector3(0.6f, 0f, 0.8f), first);
+        Assert.Equal(new Vector3(0.6f, 0f, -0.8f), first);
         Assert.Equal(new Vector3(-1f, 0f, 0f), second);
         Assert.Equal(Vector3.Zero, character.moveDirection);
         world.Frames(3);
