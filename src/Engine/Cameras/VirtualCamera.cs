@@ -50,7 +50,11 @@ public sealed class VirtualCamera : Component
 
     public Transform? AimTarget { get; set; }
 
-    /// <summary>Added, in world axes, to the aim target's position: aim at a chest rather than the feet.</summary>
+    /// <summary>
+    /// Added to the aim target's position: aim at a chest rather than the feet. In world axes, or
+    /// in the aim target's own axes when <see cref="FollowSpace"/> is the target's, so a framing
+    /// that puts the target off centre turns with it.
+    /// </summary>
     public Vector3 AimOffset { get; set; }
 
     /// <summary>Seconds to turn 99 % of the way towards a new aim point; zero turns at once.</summary>
@@ -97,7 +101,8 @@ public sealed class VirtualCamera : Component
         Transform? aimTarget = Existing(AimTarget);
         if (aimTarget != null)
         {
-            Vector3 direction = aimTarget.Position + AimOffset - _position;
+            Vector3 offset = FollowSpace == FollowSpace.Target ? Vector3.Transform(AimOffset, aimTarget.Rotation) : AimOffset;
+            Vector3 direction = aimTarget.Position + offset - _position;
             aim = direction.LengthSquared() > 1e-8f ? Transform.LookRotation(direction, Vector3.UnitY) : _rotation;
         }
         _rotation = jump ? aim : Quaternion.Slerp(_rotation, aim, Closing(AimDamping, deltaTime));

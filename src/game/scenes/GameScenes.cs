@@ -5,8 +5,10 @@ using Engine.Core;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Drawing;
 using Engine.UI;
 using orvel.core.UI;
+using OrvelCore.Scripts.orvel.core.Managers;
 using orvel.game.Level;
 using orvel.game.Levels;
 using orvel.game.Managers.SampleScene;
@@ -20,8 +22,12 @@ public static class GameScenes
 {
     public const string RegistryObjectName = "GM";
 
-    /// <summary>Where the player's character stands between matches.</summary>
-    public static readonly Vector3 PlayerSpot = Vector3.Zero;
+    private const string FreePlayHintKey = "FreePlay/Hint";
+    private const float MenuFieldOfView = 40f;
+
+    // In the character's own axes, where it faces -z: in front, raised, a little to its right.
+    private static readonly Vector3 MenuOffset = new(1.4f, 2.4f, -6.5f);
+    private static readonly Vector3 MenuAim = new(1.6f, 1.0f, 0f);
 
     private const float JoystickBaseSize = 220f;
     private const float JoystickKnobSize = 96f;
@@ -36,7 +42,7 @@ public static class GameScenes
     /// <summary>The game scene's stage with the UI gallery in front of it; a run nobody watches ends after the last page.</summary>
     private static void BuildGalleryScene(Scene scene)
     {
-        BuildStage();
+        BuildStage(Runtime.Current!);
         var gallery = new GameObject("UiGallery").AddComponent<UiGallery>();
         gallery.Finished += () => gallery.Runtime.Quit();
     }
@@ -49,18 +55,22 @@ public static class GameScenes
 
     private static void BuildSampleScene(Scene scene)
     {
-        GameObject camera = BuildStage();
+        Runtime runtime = Runtime.Current!;
+        Character player = BuildStage(runtime);
         new GameObject("PlayerStatus").AddComponent<PlayerStatusText>();
-        BuildJoystick(camera.Runtime);
+        Joystick joystick = BuildJoystick(runtime);
+        player.GetComponent<UserController>()!.Joystick = joystick;
+        BuildFreePlay(runtime, joystick);
     }
 
-    private static GameObject BuildStage()
+    /// <summary>Camera, sun, the level container with its markers, and the two characters; returns the player's.</summary>
+    private static Character BuildStage(Runtime runtime)
     {
         var camera = new GameObject(SampleSceneManager.CameraName) { Tag = k.Tags.MAIN_CAMERA };
         camera.AddComponent<Camera>().FieldOfView = 50f;
         camera.Transform.Position = new Vector3(0f, 8f, 17f);
         camera.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
-        BuildCameraRig(camera);
+        Transform rig = BuildCameraRig(camera);
 
         var sun = new GameObject("Directional Light");
         sun.AddComponent<DirectionalLight>();
@@ -70,30 +80,70 @@ public static class GameScenes
         var level = new GameObject(SampleSceneManager.LevelContainerName);
         LevelMarkers.AddArrow(level.Transform);
         LevelMarkers.AddArrowTarget(level.Transform);
-        return camera;
+
+        // Both wait inactive: the match manager places the player and copies the bot.
+        Character player = CharacterTemplates.CreateCharacter(runtime, "", null, isUser: true);
+        player.GameObject.SetActive(false);
+        CharacterTemplates.CreateCharacter(runtime, "", null, isUser: false).GameObject.SetActive(false);
+        FramePlayer(rig, player.Transform);
+        return player;
     }
 
     /// <summary>
     /// The brain on the main camera, the virtual cameras the camera manager switches between,
     /// framed for a block arena of up to 40 units centred at the origin, and the shake source.
     /// </summary>
-    private static void BuildCameraRig(GameObject mainCamera)
+    private static Transform BuildCameraRig(GameObject mainCamera)
     {
         mainCamera.AddComponent<CameraBrain>().DefaultBlend = new CameraBlend(0.8f, BlendCurve.EaseInOut);
         mainCamera.AddComponent<ImpulseListener>();
 
         var rig = new GameObject("VirtualCameras");
-        // A low three-quarter view with the arena on the right, leaving the left to the menu.
-        VirtualCamera menu = AddVirtualCamera(rig, SampleSceneCameraManager.MAIN_MENU_CAMERA, new Vector3(48f, 24f, 60f), new Vector3(-22f, -3f, 3f), 38f);
+        // Until they are given the player, the menu and shop cameras look over the arena.
+        VirtualCamera menu = AddVirtualCamera(rig, SampleSceneCameraManager.MAIN_MENU_CAMERA, new Vector3(0f, 16f, 22f), Vector3.Zero, MenuFieldOfView);
         // Higher than the rest so that the scene's first picture is the menu's.
         menu.Priority = 10;
-        // Three units in front of the player's spot at chest height, turned to face the character.
-        AddVirtualCamera(rig, SampleSceneCameraManager.SHOP_CAMERA, PlayerSpot + new Vector3(0f, 1.5f, 3f), PlayerSpot + new Vector3(0f, 0.9f, 0f), 40f);
+        AddVirtualCamera(rig, SampleSceneCameraManager.SHOP_CAMERA, new Vector3(0f, 1.5f, 3f), new Vector3(0f, 0.9f, 0f), 40f);
         AddTargetCamera(rig, SampleSceneCameraManager.PREGAME_CAMERA, new Vector3(0f, 18f, 7f), 0.5f, 45f);
         AddTargetCamera(rig, SampleSceneCameraManager.GAME_CAMERA, new Vector3(0f, 9f, 8f), 0.3f, 50f);
         AddTargetCamera(rig, SampleSceneCameraManager.OBSERVER_CAMERA, new Vector3(0f, 15f, 14f), 0.6f, 50f);
 
         new GameObject(SampleSceneCameraManager.IMPULSE_SOURCE).AddComponent<ImpulseSource>();
+        return rig.Transform;
+    }
+
+    /// <summary>
+    /// The menu and shop cameras stand in front of the player's character, which faces the level
+    /// centre, and turn with it: the menu's a little to the side with the character right of centre,
+    /// the shop's close up at chest height.
+    /// </summary>
+    private static void FramePlayer(Transform rig, Transform player)
+    {
+        Frame(rig, SampleSceneCameraManager.MAIN_MENU_CAMERA, player, MenuOffset, MenuAim);
+        Frame(rig, SampleSceneCameraManager.SHOP_CAMERA, player, new Vector3(0f, 1.5f, -3f), new Vector3(0f, 0.9f, 0f));
+    }
+
+    private static void Frame(Transform rig, string cameraName, Transform player, Vector3 offset, Vector3 aim)
+    {
+        VirtualCamera camera = rig.Find(cameraName)!.GameObject.GetComponent<VirtualCamera>()!;
+        camera.FollowTarget = camera.AimTarget = player;
+        camera.FollowSpace = FollowSpace.Target;
+        camera.FollowOffset = offset;
+        camera.AimOffset = aim;
+    }
+
+    /// <summary>The hint and the component that let the world be played with until there is a match.</summary>
+    private static void BuildFreePlay(Runtime runtime, Joystick joystick)
+    {
+        UiNode canvas = UiTheme.ScreenCanvas(runtime, "FreePlayHint", 1);
+        UiNode pill = UiBuild.Image(canvas, "Hint", UiTheme.Ink.WithAlpha(0.55f), 26f).Place(UiAnchor.Top, 0f, 118f, 620f, 56f);
+        UiBuild.Label(pill, "Label", "", UiTheme.BodySize)
+            .Font(UiTheme.BodySize, FontWeight.Bold, Color.White)
+            .Stretch(20f, 4f, 20f, 4f).AutoSize(16f, UiTheme.BodySize)
+            .With<Localization>(static l => l.Key = FreePlayHintKey);
+        FreePlay freePlay = new GameObject(runtime, "FreePlay").AddComponent<FreePlay>();
+        freePlay.Joystick = joystick;
+        freePlay.Hint = canvas.GameObject;
     }
 
     /// <summary>A camera that follows and looks at a target once it has one; until then it frames the arena centre from the same offset.</summary>

@@ -49,6 +49,26 @@ public class FramingTests
         AssertNear(Vector3.Normalize(target.Position - expected), Vector3.Transform(-Vector3.UnitZ, stage.Shown.Rotation));
     }
 
+    [Theory]
+    [InlineData(FollowSpace.World, 1f, 0f)]
+    // A quarter turn about Y takes +X to -Z.
+    [InlineData(FollowSpace.Target, 0f, -1f)]
+    public void TheAimOffsetIsInTheSameSpaceAsTheFollowOffset(FollowSpace space, float aimX, float aimZ)
+    {
+        var stage = new CameraStage();
+        Transform target = stage.Target("player", new Vector3(10f, 0f, 0f));
+        target.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        VirtualCamera camera = stage.Add("menu", new Vector3(10f, 0f, 8f), 1);
+        camera.AimTarget = target;
+        camera.AimOffset = new Vector3(1f, 0f, 0f);
+        camera.FollowSpace = space;
+
+        stage.Frames(1);
+
+        Vector3 aimPoint = target.Position + new Vector3(aimX, 0f, aimZ);
+        AssertNear(Vector3.Normalize(aimPoint - stage.Shown.Position), Vector3.Transform(-Vector3.UnitZ, stage.Shown.Rotation));
+    }
+
     [Fact]
     public void PositionDampingLagsPerAxisAndConverges()
     {

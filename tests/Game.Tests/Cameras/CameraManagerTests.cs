@@ -29,8 +29,8 @@ public class CameraManagerTests
         VirtualCamera menu = CameraRig.Virtual(Menu);
         Assert.Same(menu, brain.ActiveVirtualCamera);
         Assert.False(brain.IsBlending);
-        CameraRig.AssertNear(menu.Transform.Position, shown.Position);
-        Assert.True(Quaternion.Dot(menu.Transform.Rotation, shown.Rotation) > 0.99999f);
+        CameraRig.AssertNear(menu.State.Position, shown.Position);
+        Assert.True(Quaternion.Dot(menu.State.Rotation, shown.Rotation) > 0.99999f);
         Assert.Equal(menu.FieldOfView, manager.MainCamera.FieldOfView);
         CameraRig.AssertPriorities(Menu);
         Assert.Empty(game.Problems);

@@ -27,18 +27,22 @@ public class StartRingTests
         SampleSceneManager match = game.Manager<SampleSceneManager>();
         List<Vector3> ring = game.Manager<GameDynamicDataContainer>().Temp.RandomPositions;
 
-        Assert.Equal(bots + 1, ring.Count);
+        // The player's character took one point; the rest wait for the bots.
+        Assert.Equal(bots, ring.Count);
         Assert.Equal(ring.Count, ring.Distinct().Count());
         int step = 360 / (bots + 1) + 1;
-        for (int i = 0; i < ring.Count; i++)
-        {
-            float angle = i * step * MathF.PI / 180f;
-            AssertNear(new Vector3(3f * MathF.Cos(angle), 0.5f, 3f * MathF.Sin(angle)), ring[i]);
-        }
+        List<Vector3> laid = Enumerable.Range(0, bots + 1)
+            .Select(i => i * step * MathF.PI / 180f)
+            .Select(angle => new Vector3(3f * MathF.Cos(angle), 0.5f, 3f * MathF.Sin(angle)))
+            .ToList();
+        Assert.All(ring, point => Assert.Contains(laid, p => Vector3.Distance(p, point) < 1e-4f));
+        Vector3 taken = Assert.Single(laid, p => !ring.Any(point => Vector3.Distance(p, point) < 1e-4f));
+        Vector3 player = match.UserCharacter!.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(taken.X, taken.Z), new Vector2(player.X, player.Z)) < 0.05f, $"the player stands at {player}, not {taken}");
 
         var expected = ring.ToHashSet();
         var drawn = new List<Vector3>();
-        for (int i = 0; i <= bots; i++)
+        for (int i = 0; i < bots; i++)
             drawn.Add(match.GetRandomStartPosition());
         Assert.Equal(expected, drawn.ToHashSet());
         Assert.Throws<InvalidOperationException>(() => match.GetRandomStartPosition());
@@ -56,24 +60,26 @@ public class StartRingTests
         SampleSceneManager match = game.Manager<SampleSceneManager>();
         List<Vector3> ring = game.Manager<GameDynamicDataContainer>().Temp.RandomPositions;
 
-        Assert.Equal(10, ring.Count);
-        for (int i = 0; i < ring.Count; i++)
+        // Nine left: the player's character took the tenth.
+        Assert.Equal(9, ring.Count);
+        Vector3[] raws = Enumerable.Range(0, 10)
+            .Select(i => i * 37 * MathF.PI / 180f)
+            .Select(angle => new Vector3(3f * MathF.Cos(angle), 0.5f, 3f * MathF.Sin(angle)))
+            .ToArray();
+        foreach (Vector3 point in ring)
         {
-            float angle = i * 37 * MathF.PI / 180f;
-            var raw = new Vector3(3f * MathF.Cos(angle), 0.5f, 3f * MathF.Sin(angle));
+            var outwardDirection = Vector2.Normalize(new Vector2(point.X, point.Z));
+            Vector3 raw = raws.MaxBy(r => Vector2.Dot(outwardDirection, new Vector2(r.X, r.Z) / 3f));
             if (!moved)
             {
-                Assert.Equal(raw, ring[i]);
+                Assert.Equal(raw, point);
                 continue;
             }
-            Assert.True(match.NavMesh.TryGetNearestPoint(ring[i], 1e-3f, out _));
+            Assert.True(match.NavMesh.TryGetNearestPoint(point, 1e-3f, out _));
             // Straight out to the hole's edge, which the characters keep a radius away from.
-            float outward = new Vector2(ring[i].X, ring[i].Z).Length();
+            float outward = new Vector2(point.X, point.Z).Length();
             Assert.InRange(outward, floorFrom - 0.6f, floorFrom + 0.6f);
-            Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(ring[i].X, ring[i].Z)), new Vector2(raw.X, raw.Z) / 3f) > 0.95f);
+            Assert.True(Vector2.Dot(outwardDirection, new Vector2(raw.X, raw.Z) / 3f) > 0.95f);
         }
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -3,12 +3,15 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Navigation;
 using Engine.Objects;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Resources;
 using orvel.core.Managers;
 using orvel.core.Managers.Ads;
+using orvel.core.Data.Dynamic;
 using orvel.core.Utils;
 using orvel.game.Data;
+using orvel.game.Level;
 using orvel.game.Levels;
 
 namespace orvel.game.Managers.SampleScene;
@@ -16,7 +19,8 @@ namespace orvel.game.Managers.SampleScene;
 /// <summary>
 /// Runs the match of one pass through the game scene. So far it builds the player's current
 /// level into the level container under the level's sky, its navigation mesh and the ring of
-/// start positions, and shows the banner; the match itself arrives with the match work.
+/// start positions, puts the player's character on the ring wearing the player's skins, and
+/// shows the banner; the match itself arrives with the match work.
 /// </summary>
 public sealed class SampleSceneManager : BaseSceneManager
 {
@@ -24,11 +28,35 @@ public sealed class SampleSceneManager : BaseSceneManager
     public const string CameraName = "Main Camera";
 
     private readonly LevelNavMesh _levelNavMesh = new();
+    private readonly List<Character> _characters = new();
+    private readonly List<Character> _bots = new();
+    private readonly UserNameChangedEventHandler _onGodUserNameChanged;
+    private readonly Action _onGodSkinChanged;
+    private GameUserData? _god;
+    private GameObject? _userCharacter;
+    private GameObject? _botCharacterTemplate;
     private Transform? _levelContainer;
     private Transform? _levelCenter;
     private Transform? _levelArrow;
 
+    public SampleSceneManager()
+    {
+        _onGodUserNameChanged = _ => OnGodUserNameChanged();
+        _onGodSkinChanged = OnGodSkinChanged;
+    }
+
     public LevelStaticData? Level { get; private set; }
+
+    /// <summary>The player's character, or none once its object is gone.</summary>
+    public Character? UserCharacter => _userCharacter is { IsDestroyed: false } ? _userCharacter.GetComponent<Character>() : null;
+
+    /// <summary>The inactive bot the match copies for every bot it brings in.</summary>
+    public GameObject? BotCharacterTemplate => _botCharacterTemplate;
+
+    /// <summary>Everyone still in play: the player first, then the bots in the order they joined.</summary>
+    public IReadOnlyList<Character> Characters => _characters;
+
+    public IReadOnlyList<Character> Bots => _bots;
 
     /// <summary>The level's "Center", at the world origin; the start ring is laid round it.</summary>
     public Transform? LevelCenter => _levelCenter;
@@ -50,15 +78,36 @@ public sealed class SampleSceneManager : BaseSceneManager
         _levelContainer = SceneObjectUtils.FindDescendentTransformByPathOnRootTransform(LevelContainerName);
         if (_levelContainer != null)
             _levelArrow = SceneObjectUtils.FindDescendentTransform(_levelContainer, LevelMarkers.ArrowName);
+        _userCharacter = SceneObjectUtils.FindDescendentTransformByPathOnRootTransform(CharacterTemplates.UserCharacterName)?.GameObject;
+        _botCharacterTemplate = SceneObjectUtils.FindDescendentTransformByPathOnRootTransform(CharacterTemplates.BotCharacterName)?.GameObject;
 
-        GameUserData god = registry.GetManager<GameDynamicDataContainer>().God;
-        BuildLevel(registry.GetManager<GameStaticDataContainer>().GetLevelByIndex(god.CurrentLevelIndex));
+        GameDynamicDataContainer dynamicData = registry.GetManager<GameDynamicDataContainer>();
+        dynamicData.Temp.UsedPositions.Clear();
+        dynamicData.Temp.BotSkins.Clear();
+        _characters.Clear();
+        _bots.Clear();
+
+        _god = dynamicData.God;
+        BuildLevel(registry.GetManager<GameStaticDataContainer>().GetLevelByIndex(_god.CurrentLevelIndex));
         UpdateLevelNavMesh();
         BuildStartRing();
+        _god.UserNameChangedEvent += _onGodUserNameChanged;
+        _god.UserDataChangedEvent += _onGodSkinChanged;
+        PrepareUserCharacter(_god);
     }
 
     public override void Release()
     {
+        if (_god != null)
+        {
+            _god.UserNameChangedEvent -= _onGodUserNameChanged;
+            _god.UserDataChangedEvent -= _onGodSkinChanged;
+            _god = null;
+        }
+        _characters.Clear();
+        _bots.Clear();
+        _userCharacter = null;
+        _botCharacterTemplate = null;
         _levelContainer = null;
         _levelCenter = null;
         _levelArrow = null;
@@ -98,6 +147,45 @@ public sealed class SampleSceneManager : BaseSceneManager
             camera.SkyTop = level.SkyboxMaterial.Top;
             camera.SkyHorizon = level.SkyboxMaterial.Horizon;
         }
+    }
+
+    /// <summary>The player's character stands still on the ring facing the centre, and the menu camera frames it in the first picture.</summary>
+    private void PrepareUserCharacter(GameUserData god)
+    {
+        Character? character = _userCharacter?.GetComponent<Character>();
+        if (character == null)
+        {
+            Runtime.Log.Error($"{nameof(SampleSceneManager)}: the scene has no {CharacterTemplates.UserCharacterName}.");
+            return;
+        }
+        character.Moveable = false;
+        character.Name = god.Name;
+        // Through the body, so that physics takes up the new place before its next step.
+        character.GetComponent<Rigidbody>()!.Position = GetRandomStartPosition();
+        character.GameObject.SetActive(true);
+        character.LookAt(_levelCenter?.Position ?? Vector3.Zero);
+        OnGodSkinChanged();
+        _characters.Add(character);
+        GameManager.instance!.GetManager<SampleSceneCameraManager>().UpateCameras();
+    }
+
+    private void OnGodUserNameChanged()
+    {
+        Character? character = UserCharacter;
+        if (character != null && _god != null)
+            character.Name = _god.Name;
+    }
+
+    /// <summary>A skin chosen in the shop shows on the character at once; the bomb's is taken when the bomb is made.</summary>
+    private void OnGodSkinChanged()
+    {
+        Character? character = UserCharacter;
+        if (character == null || _god == null)
+            return;
+        character.SkinResourceStaticData = _god.SkinResourceStaticData;
+        character.TextSkinResourceStaticData = _god.TextSkinResourceStaticData;
+        character.PetSkinResourceStaticData = _god.PetSkinResourceStaticData;
+        character.TrailSkinResourceStaticData = _god.TrailSkinResourceStaticData;
     }
 
     private void BuildStartRing()
