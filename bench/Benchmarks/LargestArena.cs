@@ -14,12 +14,12 @@ internal static class LargestArena
 {
     public const string Ident = "level_08";
 
-    /// <summary>The arena's cells, in the runtime's active scene.</summary>
-    public static List<BoxCollider> Build(Runtime runtime)
+    /// <summary>The arena's cells, in the runtime's active scene, under <paramref name="parent"/> if one is given.</summary>
+    public static List<BoxCollider> Build(Runtime runtime, Transform? parent = null)
     {
         var level = new LevelStaticData { Ident = Ident, Type = "Levels" };
         Arenas.Register(runtime, [level]);
-        GameObject arena = runtime.Resources.LoadTemplate(level.Path)!.Instantiate();
+        GameObject arena = runtime.Resources.LoadTemplate(level.Path)!.Instantiate(parent);
         var cells = new List<BoxCollider>();
         arena.GetComponentsInChildren(cells);
         return cells;

@@ -2,7 +2,6 @@ using System;
 using System.Numerics;
 using Engine.Objects;
 using Engine.Physics;
-using Engine.Tweening;
 using orvel.core.Sound;
 
 namespace orvel.game.Level;
@@ -31,6 +30,11 @@ public sealed partial class Character
     private float _lastGroundedY;
     private bool _lastFallSoundedPlayed;
     private bool _isClimbing;
+    private ClimbStage _climbStage;
+    private float _climbTime;
+    private Vector3 _climbFrom;
+    private Vector3 _climbTo;
+    private Vector3 _climbStep;
     private RaycastHit _tempRaycastHit;
     private float _height;
 
@@ -116,6 +120,8 @@ public sealed partial class Character
     /// </remarks>
     protected override void OnFixedUpdate()
     {
+        if (_climbStage != ClimbStage.None)
+            AdvanceClimb();
         bool walked = Walk();
         bool grounded = IsGrounded();
         if (grounded)
@@ -187,28 +193,47 @@ public sealed partial class Character
         Vector3 target = position + new Vector3(forward.X, 0f, forward.Z) * toFace;
         target.Y = topFound ? top.Point.Y : position.Y + forward.Y * toFace + 1f;
 
-        Rigidbody body = _rigidbody;
-        Runtime.Tweens.Animate(() => body.Position, p => body.Position = p, target, ClimbDuration)
-            .Eased(Ease.Linear)
-            .BoundTo(body)
-            .WhenComplete(() =>
-            {
-                SetClimbing(false);
-                Runtime.Tweens.Animate(() => body.Position, p => body.Position = p, step, ClimbStepDuration)
-                    .AsOffset()
-                    .BoundTo(body)
-                    .WhenComplete(() =>
-                    {
-                        body.IsKinematic = false;
-                        Moveable = true;
-                    });
-            });
+        _climbStage = ClimbStage.Up;
+        _climbTime = 0f;
+        _climbFrom = position;
+        _climbTo = target;
+        _climbStep = step;
         SetClimbing(true);
+    }
+
+    /// <summary>Moves the kinematic body along the climb, by fixed steps so that a climb allocates nothing.</summary>
+    private void AdvanceClimb()
+    {
+        _climbTime += Runtime.Time.FixedDeltaTime;
+        float duration = _climbStage == ClimbStage.Up ? ClimbDuration : ClimbStepDuration;
+        float t = MathF.Min(_climbTime / duration, 1f);
+        _rigidbody.Position = Vector3.Lerp(_climbFrom, _climbTo, t);
+        if (t < 1f)
+            return;
+        if (_climbStage == ClimbStage.Up)
+        {
+            SetClimbing(false);
+            _climbStage = ClimbStage.Step;
+            _climbTime = 0f;
+            _climbFrom = _climbTo;
+            _climbTo += _climbStep;
+            return;
+        }
+        _climbStage = ClimbStage.None;
+        _rigidbody.IsKinematic = false;
+        Moveable = true;
     }
 
     private void SetClimbing(bool climbing)
     {
         _isClimbing = climbing;
         _animator?.SetBool(IS_CLIMBING, climbing);
+    }
+
+    private enum ClimbStage
+    {
+        None,
+        Up,
+        Step,
     }
 }
