@@ -14,7 +14,7 @@ public static class Program
         ["idle-frame"] = ("time and managed bytes allocated per idle frame in the game scene", IdleFrameBenchmark.Run),
         ["ui-canvas"] = ("update and draw time and bytes allocated per frame of a main-menu-sized UI canvas", UiCanvasBenchmark.Run),
         ["audio-render"] = ("time to synthesise the game's sounds and music loops", AudioRenderBenchmark.Run),
-        ["render-arena"] = ("window, run under Xvfb: median frame of a 2,000-block arena, ours against plain raylib calls", RenderArenaBenchmark.Run),
+        ["render-arena"] = ("window, run under Xvfb: frame time of the largest arena and ten of the game's characters walking, ours against plain raylib calls; rebuild after an explosion's hole", RenderArenaBenchmark.Run),
         ["navigation"] = ("navigation mesh of the largest arena: build, rebuild after an explosion, path and nearest-point queries", NavigationBenchmark.Run),
         ["world"] = ("ten of the game's characters walking paths on the largest arena: fixed and physics step, bytes, level mesh rebuild after an explosion, path", WorldBenchmark.Run),
         ["physics"] = ("ten bots on the largest arena, 2000 cells: physics step time and bytes, probes, queries, removing 20 blocks", PhysicsBenchmark.Run),
