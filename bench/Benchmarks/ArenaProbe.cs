@@ -16,10 +16,12 @@ namespace Benchmarks;
 /// </summary>
 internal sealed class ArenaProbe : Component
 {
-    public const float HoleRadius = 2f;
+    private const float WarmupSeconds = 4f;
 
     /// <summary>Frames after a switch that are not counted: the first draws of a picture warm caches up.</summary>
     private const int SettleFrames = 3;
+
+    private const float HoleRadius = 2f;
 
     // Near the centre but off the chunk corner there, so the hole crosses chunk borders unevenly.
     private static readonly Vector3 HoleCenter = new(0.3f, Arenas.FloorTop, 0.2f);
@@ -78,11 +80,26 @@ internal sealed class ArenaProbe : Component
             if (_previousWasOurs)
                 OursAllocatedBytes += bytes - _lastBytes;
         }
-        if (_afterHole < 0 && (_phase < 0 || ++_frameInPhase >= _phaseFrames))
+        if (_phase < 0)
+            WarmUp();
+        else if (_afterHole < 0 && ++_frameInPhase >= _phaseFrames)
             NextPhase();
         _previousWasOurs = _phase % 2 == 0;
         _lastStamp = Stopwatch.GetTimestamp();
         _lastBytes = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>
+    /// Both pictures in turn before anything is counted, until the JIT has compiled both paths
+    /// fully (profile-guided code is swapped in about three seconds in) and the physics library has
+    /// grown its one-off buffers (about a second in).
+    /// </summary>
+    private void WarmUp()
+    {
+        if (Runtime.Time.Time < WarmupSeconds)
+            Show(ours: Runtime.Time.FrameCount % 2 == 0);
+        else
+            NextPhase();
     }
 
     private void NextPhase()

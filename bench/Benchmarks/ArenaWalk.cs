@@ -10,15 +10,19 @@ namespace Benchmarks;
 
 /// <summary>
 /// Walks the characters round fixed circles by frame number, so both pictures show the same
-/// motion: six round the plaza, one round each court inside the corner decks.
+/// motion: six round the plaza, one on the inner side of each corner deck.
 /// </summary>
 internal sealed class ArenaWalk : Component
 {
+    private const float StepPerFrame = 0.03f;
     private const int OnThePlaza = 6;
     private const float PlazaRadius = 3.5f;
-    private const float CourtRadius = 1f;
-    private const float CourtCenter = 13f;
-    private const float StepPerFrame = 0.03f;
+    private const float DeckRadius = 1f;
+    private const float DeckX = 13f;
+    private const float DeckZ = 9.5f;
+
+    // The largest arena's corner decks stand three up.
+    private const float DeckTop = Arenas.FloorTop + 3f;
 
     private Character[] _characters = [];
     private Rigidbody[] _bodies = [];
@@ -32,7 +36,7 @@ internal sealed class ArenaWalk : Component
             Character character = characters[i];
             // Its own steering, jumps and climbs would fight the circle; its skin still walks.
             character.Enabled = false;
-            // The flourish of appearing would play through the first measured frames.
+            // The flourish of appearing is no part of the steady picture measured here.
             character.CancelInvoke();
             _bodies[i] = character.GetComponent<Rigidbody>()!;
             _bodies[i].IsKinematic = true;
@@ -57,8 +61,8 @@ internal sealed class ArenaWalk : Component
     {
         if (index < OnThePlaza)
             return (new Vector3(0f, Arenas.FloorTop, 0f), PlazaRadius, index * MathF.Tau / OnThePlaza);
-        int court = index - OnThePlaza;
-        var center = new Vector3((court & 1) == 0 ? CourtCenter : -CourtCenter, Arenas.FloorTop, (court & 2) == 0 ? CourtCenter : -CourtCenter);
-        return (center, CourtRadius, court * MathF.Tau / 4f);
+        int deck = index - OnThePlaza;
+        var center = new Vector3((deck & 1) == 0 ? DeckX : -DeckX, DeckTop, (deck & 2) == 0 ? DeckZ : -DeckZ);
+        return (center, DeckRadius, deck * MathF.Tau / 4f);
     }
 }
