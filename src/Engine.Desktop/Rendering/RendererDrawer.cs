@@ -1,8 +1,10 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Desktop.Drawing;
 using Engine.Rendering;
 using Raylib_cs;
+using EngineMesh = Engine.Rendering.Mesh;
 using Material = Raylib_cs.Material;
 
 namespace Engine.Desktop.Rendering;
@@ -14,6 +16,8 @@ internal sealed unsafe class RendererDrawer
     private readonly LitShader? _shader;
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<float> _transparentDistance = new();
+    private Vector3 _eye;
+    private float _pixelsPerUnit;
 
     public RendererDrawer(MeshCache meshes, LitShader? shader)
     {
@@ -22,8 +26,11 @@ internal sealed unsafe class RendererDrawer
     }
 
     /// <summary>Draws the opaque renderers and keeps the see-through ones for <see cref="DrawTransparent"/>.</summary>
-    public void DrawOpaque(List<MeshRenderer> renderers, Vector3 eye, Material material, int frame)
+    /// <param name="pixelsPerUnit">How many pixels one unit spans one unit in front of the eye: round shapes are cut as finely as their size on screen needs.</param>
+    public void DrawOpaque(List<MeshRenderer> renderers, Vector3 eye, float pixelsPerUnit, Material material, int frame)
     {
+        _eye = eye;
+        _pixelsPerUnit = pixelsPerUnit;
         _transparent.Clear();
         _transparentDistance.Clear();
         for (int i = 0; i < renderers.Count; i++)
@@ -52,9 +59,22 @@ internal sealed unsafe class RendererDrawer
         material.Maps[(int)MaterialMapIndex.Albedo].Color = renderer.Color.ToRaylib();
         _shader?.SetUnlit(renderer.Material.Unlit);
         // raylib's matrices are the transpose of System.Numerics' row-vector ones.
-        Matrix4x4 model = Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix);
-        Raylib.DrawMesh(_meshes.Get(renderer.SourceMesh, frame), material, model);
+        Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
+        Matrix4x4 model = Matrix4x4.Transpose(world);
+        Raylib.DrawMesh(_meshes.Get(MeshFor(renderer, world), frame), material, model);
         _shader?.SetUnlit(false);
+    }
+
+    private EngineMesh MeshFor(MeshRenderer renderer, in Matrix4x4 world)
+    {
+        if (renderer.Mesh != null || !PrimitiveMeshes.IsRound(renderer.Shape))
+            return renderer.SourceMesh;
+        // The primitives fit the unit cube, so half the longest axis bounds the radius.
+        float scale = MathF.Sqrt(MathF.Max(
+            MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), new Vector3(world.M21, world.M22, world.M23).LengthSquared()),
+            new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+        float distance = MathF.Max(Vector3.Distance(_eye, world.Translation), 1e-3f);
+        return PrimitiveMeshes.Get(renderer.Shape, PrimitiveMeshes.DetailFor(0.5f * scale * _pixelsPerUnit / distance));
     }
 
     private void AddTransparent(MeshRenderer renderer, float distance)

@@ -93,7 +93,8 @@ internal sealed unsafe class SceneRenderer
         });
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         _static.Draw(rendering.StaticBatches, frustum, _material, _shader);
-        _renderers.DrawOpaque(rendering.Renderers, eye, _material, _frame);
+        float pixelsPerUnit = Raylib.GetScreenHeight() / (2f * System.MathF.Tan(System.Math.Clamp(camera.FieldOfView, 1f, 179f) * (System.MathF.PI / 360f)));
+        _renderers.DrawOpaque(rendering.Renderers, eye, pixelsPerUnit, _material, _frame);
         _particles.DrawCubes(rendering.ParticleSystems, _shader);
         BlobShadowDrawer.Draw(rendering.BlobShadows, rendering.StaticBatches, _disc);
         _renderers.DrawTransparent(_material, _frame);

@@ -9,12 +9,21 @@ public class PrimitiveMeshesTests
 {
     public static TheoryData<PrimitiveShape> Shapes() => new(Enum.GetValues<PrimitiveShape>());
 
+    public static TheoryData<PrimitiveShape, MeshDetail> ShapesAtEveryDetail()
+    {
+        var data = new TheoryData<PrimitiveShape, MeshDetail>();
+        foreach (PrimitiveShape shape in Enum.GetValues<PrimitiveShape>())
+            foreach (MeshDetail detail in Enum.GetValues<MeshDetail>())
+                data.Add(shape, detail);
+        return data;
+    }
+
     [Theory]
-    [MemberData(nameof(Shapes))]
-    public void Every_triangle_faces_the_way_its_normals_point(PrimitiveShape shape)
+    [MemberData(nameof(ShapesAtEveryDetail))]
+    public void Every_triangle_faces_the_way_its_normals_point(PrimitiveShape shape, MeshDetail detail)
     {
         // Back faces are culled, so a triangle wound the wrong way is a hole in the shape.
-        Mesh mesh = PrimitiveMeshes.Create(shape);
+        Mesh mesh = PrimitiveMeshes.Get(shape, detail);
 
         Assert.True(mesh.TriangleCount > 0);
         MeshAssert.Valid(mesh);
@@ -39,19 +48,38 @@ public class PrimitiveMeshesTests
     [InlineData(PrimitiveShape.Cylinder, 0.5f, 0.5f, 0.5f)]
     [InlineData(PrimitiveShape.Capsule, 0.25f, 0.5f, 0.25f)]
     [InlineData(PrimitiveShape.Cone, 0.5f, 0.5f, 0.5f)]
-    public void Shapes_are_centred_and_as_large_as_documented(PrimitiveShape shape, float halfX, float halfY, float halfZ)
+    public void Shapes_are_centred_and_as_large_as_documented_at_every_detail(PrimitiveShape shape, float halfX, float halfY, float halfZ)
     {
-        Mesh mesh = PrimitiveMeshes.Create(shape);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (Vector3 p in mesh.Positions)
+        foreach (MeshDetail detail in Enum.GetValues<MeshDetail>())
         {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
+            Mesh mesh = PrimitiveMeshes.Get(shape, detail);
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (Vector3 p in mesh.Positions)
+            {
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
 
-        MeshAssert.Close(new Vector3(halfX, halfY, halfZ), max);
-        MeshAssert.Close(-new Vector3(halfX, halfY, halfZ), min);
+            // A coarse lathe may miss the extreme along z; it always has a slice at +x and -x.
+            MeshAssert.Close(new Vector3(halfX, halfY, 0f), max with { Z = 0f });
+            MeshAssert.Close(-new Vector3(halfX, halfY, 0f), min with { Z = 0f });
+            Assert.InRange(max.Z, halfZ * 0.95f, halfZ + 1e-4f);
+        }
+    }
+
+    [Theory]
+    [InlineData(PrimitiveShape.Sphere)]
+    [InlineData(PrimitiveShape.Capsule)]
+    [InlineData(PrimitiveShape.Cylinder)]
+    [InlineData(PrimitiveShape.Cone)]
+    public void A_round_shape_small_on_screen_gets_fewer_triangles(PrimitiveShape shape)
+    {
+        int Triangles(float radiusPixels) => PrimitiveMeshes.Get(shape, PrimitiveMeshes.DetailFor(radiusPixels)).TriangleCount;
+
+        Assert.True(Triangles(200f) > Triangles(12f), $"{shape}: near against mid");
+        Assert.True(Triangles(12f) > Triangles(3f), $"{shape}: mid against far");
+        Assert.Equal(PrimitiveMeshes.Create(shape).TriangleCount, Triangles(PrimitiveMeshes.HighDetailPixels));
     }
 
     [Fact]
