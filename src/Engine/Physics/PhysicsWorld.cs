@@ -56,8 +56,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Bytes the simulation library allocated inside its steps: it grows its own contact and
-    /// island bookkeeping now and then as bodies meet in new ways. Ours allocates nothing per step.
+    /// Bytes allocated inside the simulation library's steps, our contact callbacks included.
+    /// Past a new world's first second (its buffers, the blocks' first sleep) there are none:
+    /// what the library would grow later is made when the world and each body are created.
     /// </summary>
     internal long SimulationAllocatedBytes { get; private set; }
 
@@ -107,6 +108,7 @@ public sealed partial class PhysicsWorld
         Quaternion rotation = transform.Rotation;
         RigidBody own = world.CreateRigidBody();
         own.MotionType = MotionType.Static;
+        SimulationReserve.ReserveStatic(own);
         own.Position = center.ToJitter();
         own.Orientation = rotation.ToJitter();
         collider.Shape = collider.CreateShape(scale);
@@ -153,6 +155,7 @@ public sealed partial class PhysicsWorld
             return;
         RigidBody body = Simulation().CreateRigidBody();
         body.Damping = (0f, AngularDamping);
+        SimulationReserve.ReserveMoving(body);
         rigidbody.Attach(body);
         _rigidbodies.Add(rigidbody);
 
@@ -207,6 +210,7 @@ public sealed partial class PhysicsWorld
                 Gravity = _gravity.ToJitter(),
                 NarrowPhaseFilter = _filter,
             };
+            SimulationReserve.Reserve(_world);
         }
         return _world;
     }

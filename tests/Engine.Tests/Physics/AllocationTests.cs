@@ -40,13 +40,48 @@ public class AllocationTests
         long simulation = scene.Physics.SimulationAllocatedBytes - simulationBefore;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before - simulation;
 
-        // Ours allocates nothing; the library's own growth, rare by now, is not an allocation per step.
         Assert.Equal(0, allocated);
-        Assert.InRange(simulation, 0, 8 * 500);
+        Assert.Equal(0, simulation);
         int bumps = 0, triggers = 0, jumps = 0, near = 0;
         foreach (Pacer p in pacers)
             (bumps, triggers, jumps, near) = (bumps + p.Bumps, triggers + p.Triggers, jumps + p.Jumps, near + p.Near);
         Assert.True(bumps > 0 && triggers > 0 && jumps > 0 && near > 0, $"{bumps} bumps, {triggers} trigger events, {jumps} jumps, {near} seen near");
+    }
+
+    [Fact]
+    public void CharactersReachingBlocksNoOneHasTouchedAllocateNothingInTheStep()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor(40, 4);
+        var walkers = new Walker[2];
+        for (int i = 0; i < walkers.Length; i++)
+            walkers[i] = scene.Add<Walker>(scene.Character(new Vector3(1.5f, 0f, 1f + 2f * i), $"character {i}"));
+        // Back and forth over the first few blocks: every kind of contact has come and gone once.
+        for (int i = 0; i < 3; i++)
+        {
+            SetDirection(walkers, Vector3.UnitX);
+            scene.Seconds(0.6f);
+            SetDirection(walkers, -Vector3.UnitX);
+            scene.Seconds(0.6f);
+        }
+
+        SetDirection(walkers, Vector3.UnitX);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long simulationBefore = scene.Physics.SimulationAllocatedBytes;
+        scene.Seconds(5f);
+        long simulation = scene.Physics.SimulationAllocatedBytes - simulationBefore;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before - simulation;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, simulation);
+        foreach (Walker walker in walkers)
+            Assert.InRange(walker.Transform.Position.X, 20f, 40f);
+    }
+
+    private static void SetDirection(Walker[] walkers, Vector3 direction)
+    {
+        foreach (Walker walker in walkers)
+            walker.Direction = direction;
     }
 
     /// <summary>Walks its lane back and forth, jumps now and then, probes the floor and looks for others around.</summary>

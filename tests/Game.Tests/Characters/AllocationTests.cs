@@ -37,8 +37,7 @@ public class AllocationTests(ITestOutputHelper output)
 
         output.WriteLine($"{allocated - simulation} bytes of ours and {simulation} of the physics library in 600 frames");
         Assert.Equal(0, allocated - simulation);
-        // The library grows its contact bookkeeping now and then as bodies meet in new ways.
-        Assert.InRange(simulation, 0, 4000);
+        Assert.Equal(0, simulation);
     }
 
     /// <summary>What the physics library allocated inside its steps so far; the engine counts it for its own tests.</summary>
