@@ -28,7 +28,7 @@ internal static class NavigationBenchmark
         var afterLargeExplosions = new NavBox[Explosions][];
         for (int i = 0; i < Explosions; i++)
         {
-            var centre = RandomSurfacePoint(mesh, random);
+            var centre = NavMeshPoints.Random(mesh, random);
             afterExplosions[i] = Explode(arena, centre, ExplosionRadius);
             afterLargeExplosions[i] = Explode(arena, centre, LargeExplosionRadius);
         }
@@ -37,7 +37,7 @@ internal static class NavigationBenchmark
             pairs[i] = FarPair(mesh, random);
         var queries = new Vector3[NearestPerBatch * NearestBatches];
         for (int i = 0; i < queries.Length; i++)
-            queries[i] = RandomSurfacePoint(mesh, random) + new Vector3(random.NextSingle() - 0.5f, 1f, random.NextSingle() - 0.5f);
+            queries[i] = NavMeshPoints.Random(mesh, random) + new Vector3(random.NextSingle() - 0.5f, 1f, random.NextSingle() - 0.5f);
         var path = new NavPath();
 
         // Warm up until the runtime has compiled the hot code with full optimisation; on a busy
@@ -141,23 +141,11 @@ internal static class NavigationBenchmark
     {
         while (true)
         {
-            var start = RandomSurfacePoint(mesh, random);
-            var end = RandomSurfacePoint(mesh, random);
+            var start = NavMeshPoints.Random(mesh, random);
+            var end = NavMeshPoints.Random(mesh, random);
             if (new Vector2(end.X - start.X, end.Z - start.Z).Length() >= 20f)
                 return (start, end);
         }
-    }
-
-    private static Vector3 RandomSurfacePoint(NavMesh mesh, Random random)
-    {
-        var indices = mesh.Indices;
-        var vertices = mesh.Vertices;
-        int t = random.Next(indices.Length / 3) * 3;
-        float u = random.NextSingle(), v = random.NextSingle();
-        if (u + v > 1f)
-            (u, v) = (1f - u, 1f - v);
-        var a = vertices[indices[t]];
-        return a + u * (vertices[indices[t + 1]] - a) + v * (vertices[indices[t + 2]] - a);
     }
 
     private static double Microseconds(Stopwatch watch) => watch.Elapsed.TotalMilliseconds * 1000.0;

@@ -5,7 +5,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Logging;
 using Engine.Navigation;
 using Engine.Objects;
 using Engine.Physics;
@@ -32,8 +31,7 @@ internal static class WorldBenchmark
 
     public static void Run()
     {
-        var runtime = new Runtime(new RuntimeOptions { Headless = true, Seed = 1, Log = new Logger(LogLevel.Error) });
-        var host = new HeadlessHost(runtime);
+        (Runtime runtime, HeadlessHost host) = HeadlessWorld.Create();
         var levelNavMesh = new LevelNavMesh();
         Transform level = null!;
         TickClock clock = null!;
@@ -51,10 +49,10 @@ internal static class WorldBenchmark
         });
         runtime.Start("Arena");
 
-        Frames(host, WarmupSeconds);
+        HeadlessWorld.Frames(host, WarmupSeconds);
         clock.Recording = true;
         long libraryBytes = runtime.Physics.SimulationAllocatedBytes;
-        Frames(host, MeasuredSeconds);
+        HeadlessWorld.Frames(host, MeasuredSeconds);
         clock.Recording = false;
         libraryBytes = runtime.Physics.SimulationAllocatedBytes - libraryBytes;
 
@@ -85,8 +83,8 @@ internal static class WorldBenchmark
         var times = new List<double>(Paths);
         for (int i = 0; i < Paths * 2; i++)
         {
-            Vector3 start = Squad.RandomSurfacePoint(mesh, random);
-            Vector3 end = Squad.RandomSurfacePoint(mesh, random);
+            Vector3 start = NavMeshPoints.Random(mesh, random);
+            Vector3 end = NavMeshPoints.Random(mesh, random);
             long t = Stopwatch.GetTimestamp();
             mesh.FindPath(start, end, path);
             double us = Stopwatch.GetElapsedTime(t).TotalMicroseconds;
@@ -121,23 +119,17 @@ internal static class WorldBenchmark
             long t = Stopwatch.GetTimestamp();
             levelNavMesh.Build(level);
             times.Add(Stopwatch.GetElapsedTime(t).TotalMicroseconds);
-            Frames(host, 0.5f);
+            HeadlessWorld.Frames(host, 0.5f);
             // Back as they were, so every blast is the first in an intact arena.
             for (int j = 0; j < count; j++)
                 found[j].GameObject.SetActive(true);
             levelNavMesh.Build(level);
-            Frames(host, 0.5f);
+            HeadlessWorld.Frames(host, 0.5f);
         }
         Stats.Print("level mesh build, back to back, median", Stats.Percentile(hot.GetRange(100, 100), 0.5) / 1000.0, "ms");
         Stats.Print("cells per explosion (radius 2)", (double)removed / Explosions, "count");
         Stats.Print("level mesh rebuild after an explosion median", Stats.Percentile(times, 0.5) / 1000.0, "ms");
         Stats.Print("level mesh rebuild after an explosion p95", Stats.Percentile(times, 0.95) / 1000.0, "ms");
-    }
-
-    private static void Frames(HeadlessHost host, float seconds)
-    {
-        for (int i = 0; i < (int)(seconds * 60f); i++)
-            host.Frame();
     }
 
     /// <summary>Times the whole fixed step from the first fixed update and the physics step from the last.</summary>
@@ -232,7 +224,7 @@ internal static class WorldBenchmark
                 if (walker.Steer())
                     continue;
                 Arrivals++;
-                walker.Aim(_mesh, RandomSurfacePoint(_mesh, _random));
+                walker.Aim(_mesh, NavMeshPoints.Random(_mesh, _random));
             }
         }
 
@@ -250,23 +242,11 @@ internal static class WorldBenchmark
         private Walker Spawn(int index)
         {
             Character character = CharacterTemplates.CreateCharacter(Runtime, "Bot " + (index + 1), null, isUser: false);
-            character.GetComponent<Rigidbody>()!.Position = RandomSurfacePoint(_mesh, _random) + new Vector3(0f, 0.05f, 0f);
+            character.GetComponent<Rigidbody>()!.Position = NavMeshPoints.Random(_mesh, _random) + new Vector3(0f, 0.05f, 0f);
             character.Moveable = true;
             var walker = new Walker(character);
-            walker.Aim(_mesh, RandomSurfacePoint(_mesh, _random));
+            walker.Aim(_mesh, NavMeshPoints.Random(_mesh, _random));
             return walker;
-        }
-
-        public static Vector3 RandomSurfacePoint(NavMesh mesh, Random random)
-        {
-            ReadOnlySpan<int> indices = mesh.Indices;
-            ReadOnlySpan<Vector3> vertices = mesh.Vertices;
-            int t = random.Next(indices.Length / 3) * 3;
-            float u = random.NextSingle(), v = random.NextSingle();
-            if (u + v > 1f)
-                (u, v) = (1f - u, 1f - v);
-            Vector3 a = vertices[indices[t]];
-            return a + u * (vertices[indices[t + 1]] - a) + v * (vertices[indices[t + 2]] - a);
         }
     }
 

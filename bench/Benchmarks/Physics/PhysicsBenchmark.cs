@@ -4,7 +4,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Logging;
 using Engine.Objects;
 using Engine.Physics;
 
@@ -24,8 +23,7 @@ internal static class PhysicsBenchmark
 
     public static void Run()
     {
-        var runtime = new Runtime(new RuntimeOptions { Headless = true, Seed = 1, Log = new Logger(LogLevel.Error) });
-        var host = new HeadlessHost(runtime);
+        (Runtime runtime, HeadlessHost host) = HeadlessWorld.Create();
         var runners = new Runner[Characters];
         List<GameObject> blocks = null!;
         StepClock clock = null!;
@@ -47,11 +45,11 @@ internal static class PhysicsBenchmark
         });
         runtime.Start("Arena");
 
-        Frames(host, WarmupSeconds);
+        HeadlessWorld.Frames(host, WarmupSeconds);
         clock.Recording = true;
         Runner.RayTicks = 0;
         long simulationBytes = runtime.Physics.SimulationAllocatedBytes;
-        Frames(host, MeasuredSeconds);
+        HeadlessWorld.Frames(host, MeasuredSeconds);
         clock.Recording = false;
         simulationBytes = runtime.Physics.SimulationAllocatedBytes - simulationBytes;
         int steps = clock.Steps;
@@ -146,7 +144,7 @@ internal static class PhysicsBenchmark
                 else
                     found[j].GameObject.AddComponent<BoxCollider>();
             }
-            Frames(host, 1f);
+            HeadlessWorld.Frames(host, 1f);
         }
         Stats.Print("remove 20 blocks (their objects) median", Stats.Percentile(objectRemovals, 0.5), "us");
         Stats.Print("remove 20 blocks (their colliders) median", Stats.Percentile(colliderRemovals, 0.5), "us");
@@ -162,11 +160,5 @@ internal static class PhysicsBenchmark
             host.Frame();
         clock.Recording = false;
         return clock.Microseconds[^1];
-    }
-
-    private static void Frames(HeadlessHost host, float seconds)
-    {
-        for (int i = 0; i < (int)(seconds * 60f); i++)
-            host.Frame();
     }
 }

@@ -34,14 +34,7 @@ public class AllocationTests
         // Lists and pools, ours and the library's, grow first to what the scene needs.
         scene.Seconds(30f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        long simulationBefore = scene.Physics.SimulationAllocatedBytes;
-        scene.Seconds(10f);
-        long simulation = scene.Physics.SimulationAllocatedBytes - simulationBefore;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before - simulation;
-
-        Assert.Equal(0, allocated);
-        Assert.Equal(0, simulation);
+        AssertNothingAllocated(scene, 10f);
         int bumps = 0, triggers = 0, jumps = 0, near = 0;
         foreach (Pacer p in pacers)
             (bumps, triggers, jumps, near) = (bumps + p.Bumps, triggers + p.Triggers, jumps + p.Jumps, near + p.Near);
@@ -66,16 +59,21 @@ public class AllocationTests
         }
 
         SetDirection(walkers, Vector3.UnitX);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        long simulationBefore = scene.Physics.SimulationAllocatedBytes;
-        scene.Seconds(5f);
-        long simulation = scene.Physics.SimulationAllocatedBytes - simulationBefore;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before - simulation;
-
-        Assert.Equal(0, allocated);
-        Assert.Equal(0, simulation);
+        AssertNothingAllocated(scene, 5f);
         foreach (Walker walker in walkers)
             Assert.InRange(walker.Transform.Position.X, 20f, 40f);
+    }
+
+    /// <summary>Runs the scene and checks that neither our code nor the library's step allocated.</summary>
+    private static void AssertNothingAllocated(PhysicsScene scene, float seconds)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long simulationBefore = scene.Physics.SimulationAllocatedBytes;
+        scene.Seconds(seconds);
+        long simulation = scene.Physics.SimulationAllocatedBytes - simulationBefore;
+        long ours = GC.GetAllocatedBytesForCurrentThread() - before - simulation;
+
+        Assert.Equal((0L, 0L), (ours, simulation));
     }
 
     private static void SetDirection(Walker[] walkers, Vector3 direction)
