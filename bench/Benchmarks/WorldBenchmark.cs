@@ -25,7 +25,8 @@ internal static class WorldBenchmark
     private const int Characters = 10;
     private const float WarmupSeconds = 20f;
     private const float MeasuredSeconds = 90f;
-    private const int Explosions = 40;
+    private const int Explosions = 20;
+    private const int WarmBuilds = 200;
     private const float ExplosionRadius = 2f;
     private const int Paths = 2000;
 
@@ -95,19 +96,15 @@ internal static class WorldBenchmark
         Stats.Print("path query p95", Stats.Percentile(times, 0.95), "us");
     }
 
-    /// <summary>The cells within a blast of a character go, then the level's mesh is rebuilt from what is left.</summary>
+    /// <summary>
+    /// The cells within a blast of a character go, then the level's mesh is rebuilt from what is
+    /// left, every blast in the intact arena. The blasts come first in a process that has built
+    /// the mesh once, as in a match; back-to-back builds afterwards show the builder fully warmed.
+    /// </summary>
     private static void MeasureRebuilds(Runtime runtime, HeadlessHost host, Transform level, LevelNavMesh levelNavMesh, Squad squad)
     {
         var found = new Collider[64];
         var times = new List<double>(Explosions);
-        // Warm up until the runtime has compiled the builder with full optimisation.
-        var hot = new List<double>(200);
-        for (int i = 0; i < 200; i++)
-        {
-            long t = Stopwatch.GetTimestamp();
-            levelNavMesh.Build(level);
-            hot.Add(Stopwatch.GetElapsedTime(t).TotalMicroseconds);
-        }
         int removed = 0;
         for (int i = 0; i < Explosions; i++)
         {
@@ -120,16 +117,23 @@ internal static class WorldBenchmark
             levelNavMesh.Build(level);
             times.Add(Stopwatch.GetElapsedTime(t).TotalMicroseconds);
             HeadlessWorld.Frames(host, 0.5f);
-            // Back as they were, so every blast is the first in an intact arena.
             for (int j = 0; j < count; j++)
                 found[j].GameObject.SetActive(true);
             levelNavMesh.Build(level);
             HeadlessWorld.Frames(host, 0.5f);
         }
-        Stats.Print("level mesh build, back to back, median", Stats.Percentile(hot.GetRange(100, 100), 0.5) / 1000.0, "ms");
+        var warm = new List<double>(WarmBuilds);
+        for (int i = 0; i < WarmBuilds; i++)
+        {
+            long t = Stopwatch.GetTimestamp();
+            levelNavMesh.Build(level);
+            warm.Add(Stopwatch.GetElapsedTime(t).TotalMicroseconds);
+        }
         Stats.Print("cells per explosion (radius 2)", (double)removed / Explosions, "count");
         Stats.Print("level mesh rebuild after an explosion median", Stats.Percentile(times, 0.5) / 1000.0, "ms");
         Stats.Print("level mesh rebuild after an explosion p95", Stats.Percentile(times, 0.95) / 1000.0, "ms");
+        Stats.Print("level mesh rebuild after an explosion, worst", Stats.Percentile(times, 1.0) / 1000.0, "ms");
+        Stats.Print("level mesh build, warmed, back to back, median", Stats.Percentile(warm.GetRange(WarmBuilds / 2, WarmBuilds / 2), 0.5) / 1000.0, "ms");
     }
 
     /// <summary>Times the whole fixed step from the first fixed update and the physics step from the last.</summary>
