@@ -94,15 +94,27 @@ internal sealed unsafe class SceneRenderer
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         _static.Draw(rendering.StaticBatches, frustum, _material, _shader);
         float pixelsPerUnit = Raylib.GetScreenHeight() / (2f * System.MathF.Tan(System.Math.Clamp(camera.FieldOfView, 1f, 179f) * (System.MathF.PI / 360f)));
-        _renderers.DrawOpaque(rendering.Renderers, eye, pixelsPerUnit, _material, _frame);
+        _renderers.DrawOpaque(rendering.Renderers, eye, pixelsPerUnit * DetailScale(rendering.QualityLevel), _material, _frame);
         _particles.DrawCubes(rendering.ParticleSystems, _shader);
-        BlobShadowDrawer.Draw(rendering.BlobShadows, rendering.StaticBatches, _disc);
+        if (rendering.QualityLevel > QualityLevels.Low)
+            BlobShadowDrawer.Draw(rendering.BlobShadows, rendering.StaticBatches, _disc);
         _renderers.DrawTransparent(_material, _frame);
         TrailDrawer.Draw(rendering.Trails, view);
         _particles.DrawDiscs(rendering.ParticleSystems, view, _disc);
         Raylib.EndMode3D();
         _meshes.ReleaseUnused(_frame);
     }
+
+    /// <summary>
+    /// Lower quality cuts round shapes more coarsely: medium as if they were half their size on
+    /// screen, low always at the coarsest; low also leaves the shadows out.
+    /// </summary>
+    private static float DetailScale(int qualityLevel) => qualityLevel switch
+    {
+        QualityLevels.Low => 0f,
+        QualityLevels.Medium => 0.5f,
+        _ => 1f,
+    };
 
     public void Unload()
     {

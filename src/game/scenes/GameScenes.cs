@@ -8,6 +8,7 @@ using Engine.Scenes;
 using Engine.Drawing;
 using Engine.UI;
 using orvel.core.UI;
+using orvel.core.Utils;
 using OrvelCore.Scripts.orvel.core.Managers;
 using orvel.game.Level;
 using orvel.game.Levels;
@@ -75,6 +76,8 @@ public static class GameScenes
         var sun = new GameObject("Directional Light");
         sun.AddComponent<DirectionalLight>();
         sun.Transform.LookAt(new Vector3(-0.45f, -1f, -0.3f));
+        // Steps the drawing quality down on a machine that cannot keep 30 frames a second.
+        new GameObject("Performance").AddComponent<PerformanceManager>();
 
         // The match manager builds the player's level in here when the scene has loaded.
         var level = new GameObject(SampleSceneManager.LevelContainerName);
