@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using System.Reflection;
+using Engine.Animation;
 using Engine.Physics;
 using Engine.Objects;
 using orvel.game.Level;
@@ -38,6 +39,41 @@ public class AllocationTests(ITestOutputHelper output)
         output.WriteLine($"{allocated - simulation} bytes of ours and {simulation} of the physics library in 600 frames");
         Assert.Equal(0, allocated - simulation);
         Assert.Equal(0, simulation);
+    }
+
+    [Fact]
+    public void ClimbingAStaircaseAllocatesNothing()
+    {
+        var world = new CharacterWorld();
+        world.Floor(40, 3);
+        // Steps two units deep, each a quarter higher than the last.
+        for (int x = 4; x < 40; x++)
+            for (int z = 0; z < 3; z++)
+                world.Block(x, 0f, z, 0.25f * ((x - 2) / 2));
+        Character character = world.Character(new Vector3(2f, 0f, 1.5f), Vector3.UnitX);
+        Animator animator = character.GameObject.GetComponentInChildren<Animator>()!;
+        character.moveDirection = Vector3.UnitX;
+        // The first climb grows what climbing needs the first time.
+        world.Until(() => animator.GetBool(Character.IS_CLIMBING), 2f);
+        world.Until(() => character.Moveable, 2f);
+
+        long simulationBefore = SimulationBytes(world);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int climbs = 0;
+        bool climbing = false;
+        for (int frame = 0; frame < 6 * 60; frame++)
+        {
+            world.Frames(1);
+            bool now = animator.GetBool(Character.IS_CLIMBING);
+            if (now && !climbing)
+                climbs++;
+            climbing = now;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long simulation = SimulationBytes(world) - simulationBefore;
+
+        Assert.True(climbs >= 3, $"{climbs} climbs in six seconds");
+        Assert.Equal(0, allocated - simulation);
     }
 
     /// <summary>What the physics library allocated inside its steps so far; the engine counts it for its own tests.</summary>
