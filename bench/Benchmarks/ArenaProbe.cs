@@ -90,9 +90,9 @@ internal sealed class ArenaProbe : Component
     }
 
     /// <summary>
-    /// Both pictures in turn before anything is counted, until the JIT has compiled both paths
-    /// fully (profile-guided code is swapped in about three seconds in) and the physics library has
-    /// grown its one-off buffers (about a second in).
+    /// Both pictures in turn before anything is counted, so both paths are compiled and the physics
+    /// library has made its one-off buffers of a new world's first second (the blocks fall asleep
+    /// about a second in).
     /// </summary>
     private void WarmUp()
     {

@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.Numerics;
-using System.Threading;
 using Engine.Navigation;
 
 namespace Benchmarks;
@@ -40,22 +39,17 @@ internal static class NavigationBenchmark
             queries[i] = NavMeshPoints.Random(mesh, random) + new Vector3(random.NextSingle() - 0.5f, 1f, random.NextSingle() - 0.5f);
         var path = new NavPath();
 
-        // Warm up until the runtime has compiled the hot code with full optimisation; on a busy
-        // machine that takes a while after the first calls.
-        for (int round = 0; round < 3; round++)
+        // The code is compiled at its first call (no tiering here); a round first grows the buffers.
+        for (int i = 0; i < 100; i++)
         {
-            for (int i = 0; i < 100; i++)
+            mesh.Build(afterExplosions[i]);
+            mesh.Build(arena);
+            for (int k = 0; k < 20; k++)
             {
-                mesh.Build(afterExplosions[i]);
-                mesh.Build(arena);
-                for (int k = 0; k < 20; k++)
-                {
-                    var (start, end) = pairs[(i * 20 + k) % Paths];
-                    mesh.FindPath(start, end, path);
-                    mesh.TryGetNearestPoint(queries[i * 20 + k], 2f, out _);
-                }
+                var (start, end) = pairs[(i * 20 + k) % Paths];
+                mesh.FindPath(start, end, path);
+                mesh.TryGetNearestPoint(queries[i * 20 + k], 2f, out _);
             }
-            Thread.Sleep(300);
         }
 
         var watch = new Stopwatch();

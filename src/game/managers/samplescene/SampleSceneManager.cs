@@ -33,7 +33,7 @@ public sealed class SampleSceneManager : BaseSceneManager
     private readonly UserNameChangedEventHandler _onGodUserNameChanged;
     private readonly Action _onGodSkinChanged;
     private GameUserData? _god;
-    private GameObject? _userCharacter;
+    private Character? _userCharacter;
     private GameObject? _botCharacterTemplate;
     private Transform? _levelContainer;
     private Transform? _levelCenter;
@@ -48,7 +48,7 @@ public sealed class SampleSceneManager : BaseSceneManager
     public LevelStaticData? Level { get; private set; }
 
     /// <summary>The player's character, or none once its object is gone.</summary>
-    public Character? UserCharacter => _userCharacter is { IsDestroyed: false } ? _userCharacter.GetComponent<Character>() : null;
+    public Character? UserCharacter => _userCharacter is { GameObject.IsDestroyed: false } ? _userCharacter : null;
 
     /// <summary>The inactive bot the match copies for every bot it brings in.</summary>
     public GameObject? BotCharacterTemplate => _botCharacterTemplate;
@@ -78,7 +78,7 @@ public sealed class SampleSceneManager : BaseSceneManager
         _levelContainer = SceneObjectUtils.FindDescendentTransformByPathOnRootTransform(LevelContainerName);
         if (_levelContainer != null)
             _levelArrow = SceneObjectUtils.FindDescendentTransform(_levelContainer, LevelMarkers.ArrowName);
-        _userCharacter = SceneObjectUtils.FindDescendentTransformByPathOnRootTransform(CharacterTemplates.UserCharacterName)?.GameObject;
+        _userCharacter = SceneObjectUtils.FindDescendentTransformByPathOnRootTransform(CharacterTemplates.UserCharacterName)?.GameObject.GetComponent<Character>();
         _botCharacterTemplate = SceneObjectUtils.FindDescendentTransformByPathOnRootTransform(CharacterTemplates.BotCharacterName)?.GameObject;
 
         GameDynamicDataContainer dynamicData = registry.GetManager<GameDynamicDataContainer>();
@@ -152,7 +152,7 @@ public sealed class SampleSceneManager : BaseSceneManager
     /// <summary>The player's character stands still on the ring facing the centre, and the menu camera frames it in the first picture.</summary>
     private void PrepareUserCharacter(GameUserData god)
     {
-        Character? character = _userCharacter?.GetComponent<Character>();
+        Character? character = _userCharacter;
         if (character == null)
         {
             Runtime.Log.Error($"{nameof(SampleSceneManager)}: the scene has no {CharacterTemplates.UserCharacterName}.");
