@@ -17,6 +17,9 @@ public sealed class DesktopPlatformServices : IPlatformServices
 
     internal DesktopPlatformServices(Func<ProcessStartInfo, bool> start) => _start = start;
 
+    // TODO(skeleton): the interfaces the operating system reports.
+    public NetworkReachability InternetReachability => NetworkReachability.ReachableViaLocalAreaNetwork;
+
     public bool OpenUrl(string url)
     {
         if (!UrlPolicy.IsWebAddress(url))

@@ -6,6 +6,8 @@ using orvel.game.Data;
 using orvel.game.Level;
 using orvel.game.Levels;
 using orvel.game.Scenes;
+using orvel.game.Skins;
+using orvel.game.Ui;
 using orvel.game.Utils;
 
 namespace orvel.game;
@@ -23,6 +25,8 @@ public static class GameSetup
         GameItemIcons.Register(runtime.Resources, staticData);
         Arenas.Register(runtime, staticData.Levels);
         CharacterTemplates.Register(runtime);
+        BoosterLooks.Register(runtime, staticData.GameParams.Boosters);
+        GameWindowTemplates.Register(runtime);
     }
 
     public static void Start(Runtime runtime) => runtime.Start(k.Scenes.PRELOADER);

@@ -45,7 +45,7 @@ public class RegistryTests
         GameManager registry = game.Registry;
         Assert.True(registry.HasManager<ServerManager>());
         var error = Assert.Throws<InvalidOperationException>(() => registry.GetManager<ResultManager>());
-        Assert.Equal("Can't find requested manager orvel.game.Managers.ResultManager", error.Message);
+        Assert.Equal("Can't find requested manager orvel.game.ResultManager", error.Message);
 
         game.Frames(1);
         Assert.NotNull(registry.GetManager<ResultManager>());

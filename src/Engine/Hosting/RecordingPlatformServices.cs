@@ -7,6 +7,8 @@ public sealed class RecordingPlatformServices : IPlatformServices
 {
     public List<string> OpenedUrls { get; } = new();
 
+    public NetworkReachability InternetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+
     public bool OpenUrl(string url)
     {
         if (!UrlPolicy.IsWebAddress(url))

@@ -6,6 +6,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Resources;
 using orvel.core.Utils;
+using orvel.game.Data;
 
 namespace orvel.game.Level;
 
@@ -53,6 +54,7 @@ public sealed partial class Character : Component, ICollisionHandler
     private Rig? _rig;
     private System.Action? _createStartEffect;
     private bool _invisible;
+    private BoosterController? _boosterController;
 
     public CharacterEvent OnDead { get; } = new();
 
@@ -101,6 +103,17 @@ public sealed partial class Character : Component, ICollisionHandler
 
     private Transform TrailSkinContainer => _trailSkinContainer ??= Part(TrailSkinContainerName);
 
+    /// <summary>Where booster effects go; it rides on the skin's neck.</summary>
+    internal Transform EffectsContainer => _effectsContainer ??= Part(EffectsContainerName);
+
+    /// <summary>Gives the character <paramref name="booster"/> for <paramref name="duration"/> seconds, replacing any other.</summary>
+    public void ActivateBooster(BoosterStaticData booster, float duration, bool showPresentation) =>
+        Boosters.ActivateBooster(booster, duration, showPresentation);
+
+    public bool IsBoosterActivated() => Boosters.IsActivated;
+
+    private BoosterController Boosters => _boosterController ??= GetComponent<BoosterController>() ?? GameObject.AddComponent<BoosterController>();
+
     public void OnCollisionBegin(in Collision collision)
     {
         if (collision.GameObject.Layer == k.Layers.CHARACTER && collision.GameObject.GetComponent<Character>() is { } other)
@@ -119,6 +132,7 @@ public sealed partial class Character : Component, ICollisionHandler
             FindSkinParts();
         UpdateEffectsContainer();
         UpdateHands();
+        Boosters.Character = this;
         ScheduleStartEffect();
     }
 

@@ -6,6 +6,7 @@ using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Resources;
+using orvel.game.Level.Bots;
 using orvel.game.Skins;
 
 namespace orvel.game.Level;
@@ -59,6 +60,8 @@ public static class CharacterTemplates
         created.Name = isUser ? UserCharacterName : BotCharacterName;
         if (isUser)
             created.AddComponent<UserController>();
+        else
+            created.AddComponent<BotController>().Enabled = false;
         Character character = created.GetComponent<Character>()!;
         character.Name = name;
         return character;

@@ -17,4 +17,6 @@ public interface IMatchSounds
     void PlayAttach(Character character);
 
     void PlayDeattach(Character character);
+
+    void PlayBooster(Character character);
 }

@@ -23,7 +23,6 @@ public static class GameScenes
 {
     public const string RegistryObjectName = "GM";
 
-    private const string FreePlayHintKey = "FreePlay/Hint";
     private const float MenuFieldOfView = 40f;
 
     // In the character's own axes, where it faces -z: in front, raised, a little to its right.
@@ -58,10 +57,12 @@ public static class GameScenes
     {
         Runtime runtime = Runtime.Current!;
         Character player = BuildStage(runtime);
-        new GameObject("PlayerStatus").AddComponent<PlayerStatusText>();
+        GameMenuOverlay.Build(runtime);
         Joystick joystick = BuildJoystick(runtime);
+        // The match shows it when the player can steer.
+        joystick.GameObject.SetActive(false);
         player.GetComponent<UserController>()!.Joystick = joystick;
-        BuildFreePlay(runtime, joystick);
+        MatchProps.Build(runtime);
     }
 
     /// <summary>Camera, sun, the level container with its markers, and the two characters; returns the player's.</summary>
@@ -133,20 +134,6 @@ public static class GameScenes
         camera.FollowSpace = FollowSpace.Target;
         camera.FollowOffset = offset;
         camera.AimOffset = aim;
-    }
-
-    /// <summary>The hint and the component that let the world be played with until there is a match.</summary>
-    private static void BuildFreePlay(Runtime runtime, Joystick joystick)
-    {
-        UiNode canvas = UiTheme.ScreenCanvas(runtime, "FreePlayHint", 1);
-        UiNode pill = UiBuild.Image(canvas, "Hint", UiTheme.Ink.WithAlpha(0.55f), 26f).Place(UiAnchor.Top, 0f, 118f, 620f, 56f);
-        UiBuild.Label(pill, "Label", "", UiTheme.BodySize)
-            .Font(UiTheme.BodySize, FontWeight.Bold, Color.White)
-            .Stretch(20f, 4f, 20f, 4f).AutoSize(16f, UiTheme.BodySize)
-            .With<Localization>(static l => l.Key = FreePlayHintKey);
-        FreePlay freePlay = new GameObject(runtime, "FreePlay").AddComponent<FreePlay>();
-        freePlay.Joystick = joystick;
-        freePlay.Hint = canvas.GameObject;
     }
 
     /// <summary>A camera that follows and looks at a target once it has one; until then it frames the arena centre from the same offset.</summary>

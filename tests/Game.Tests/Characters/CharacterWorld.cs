@@ -150,6 +150,8 @@ internal sealed class MatchRecorder : IBaseManager, IMatchSounds, IBombContacts,
 
     public void PlayDeattach(Character character) => Note(nameof(PlayDeattach), character);
 
+    public void PlayBooster(Character character) => Note(nameof(PlayBooster), character);
+
     private void Note(string call, Character character)
     {
         Calls.Add(call);

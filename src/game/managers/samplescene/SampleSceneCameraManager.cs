@@ -6,6 +6,7 @@ using Engine.Objects;
 using Engine.Rendering;
 using orvel.core.Managers;
 using orvel.core.Utils;
+using orvel.game.Level;
 
 namespace orvel.game.Managers.SampleScene;
 
@@ -19,7 +20,7 @@ namespace orvel.game.Managers.SampleScene;
 /// The choice is applied again whenever the brain reports a new live camera, so a choice made
 /// before the brain showed anything takes effect with its first picture.
 /// </remarks>
-public sealed class SampleSceneCameraManager : BaseSceneManager
+public sealed class SampleSceneCameraManager : BaseSceneManager, ICameraTarget
 {
     public const string MAIN_MENU_CAMERA = "MainMenuVirtualCamera";
     public const string SHOP_CAMERA = "ShopVirtualCamera";

@@ -1,0 +1,8 @@
+using orvel.core.UI.Windows;
+
+namespace orvel.game.Ui;
+
+// TODO(skeleton): the window.
+public sealed class NoInternetWindow : BaseWindow
+{
+}
