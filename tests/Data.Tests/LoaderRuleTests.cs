@@ -51,6 +51,12 @@ public class LoaderRuleTests
     [InlineData("GameParams.AttemptsToStartShowBooster = [1, 2]", "GameParams.AttemptsToStartShowBooster: has 2 entries but Boosters has 1")]
     [InlineData("GameParams.AttemptsToStartShowBooster = -", "GameParams.AttemptsToStartShowBooster: has 0 entries but Boosters has 1")]
     [InlineData("GameParams.BotsCount = 2", "GameParams.RatingRewards: has 2 entries but a match has 3 places (BotsCount + 1)")]
+    // Match tuning a match cannot run with.
+    [InlineData("GameParams.BotsCount = 0", "GameParams.BotsCount: 0 is outside 1 to 18")]
+    [InlineData("GameParams.BotsCount = 19", "GameParams.BotsCount: 19 is outside 1 to 18")]
+    [InlineData("GameParams.BombTime = 0", "GameParams.BombTime: 0 must be more than 0")]
+    [InlineData("GameParams.BombCollisionCooldown = -1", "GameParams.BombCollisionCooldown: -1 must be more than 0")]
+    [InlineData("GameParams.BombDestoryRadius = 0", "GameParams.BombDestoryRadius: 0 must be more than 0")]
     [InlineData("SkinConfigs = []", "SkinConfigs: no skin configs; at least one is needed")]
     [InlineData("SkinConfigs = -", "SkinConfigs: no skin configs; at least one is needed")]
     [InlineData("Levels = []", "Levels: no levels; at least one is needed")]

@@ -39,6 +39,23 @@ public class RegistryTests
     }
 
     [Fact]
+    public void RemovingAManagerForgetsItUnderTheBaseTypesItWasFoundBy()
+    {
+        var game = new GameHarness();
+        game.Frames(3);
+        GameManager registry = game.Registry;
+        var placed = registry.AddManager<DesignerPlacedManager>();
+        Assert.Same(placed, registry.GetManager<IMarker>());
+
+        registry.RemoveManager(placed);
+
+        Assert.False(registry.HasManager<IMarker>());
+        Assert.DoesNotContain(registry.Entries, e => ReferenceEquals(e.Value, placed));
+        var replacement = registry.AddManager<DesignerPlacedManager>();
+        Assert.Same(replacement, registry.GetManager<IMarker>());
+    }
+
+    [Fact]
     public void TheGameManagersArriveAFrameAfterTheCoreManagers()
     {
         var game = new GameHarness();

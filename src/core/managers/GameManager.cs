@@ -58,9 +58,12 @@ public class GameManager : SingletonBehaviour<GameManager>
         return false;
     }
 
+    /// <summary>Forgets the manager under its own type and every base type it was remembered under.</summary>
     public void RemoveManager(IBaseManager baseManager)
     {
-        _managers.Remove(baseManager.GetType());
+        for (int i = _managers.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(_managers.GetAt(i).Value, baseManager))
+                _managers.RemoveAt(i);
         if (baseManager is Component component)
             Destroy(component);
     }

@@ -7,6 +7,9 @@ namespace orvel.game.Data.Loading;
 
 internal sealed partial class GameSectionReader
 {
+    private const int MinBots = 1;
+    private const int MaxBots = 18;
+
     /// <summary>The rules that need every record resolved.</summary>
     public void Check()
     {
@@ -15,6 +18,7 @@ internal sealed partial class GameSectionReader
             throw _loader.Root.Get("SkinConfigs").Error("no skin configs; at least one is needed");
 
         GameParamsStaticData game = _container.GameParams;
+        CheckMatchTuning(game);
         if (game.AttemptsToStartShowBooster.Count != game.Boosters.Count)
             throw Field("GameParams", "AttemptsToStartShowBooster").Error(
                 $"has {Number(game.AttemptsToStartShowBooster.Count)} entries but Boosters has {Number(game.Boosters.Count)}");
@@ -31,6 +35,25 @@ internal sealed partial class GameSectionReader
         RequireFirstItem(Field("BankData", "FreeSkipItChest"), bank.FreeSkipItChest);
         RequireFirstItems(Field("BankData", "SkipItChests"), bank.SkipItChests);
         RequireFirstItems(Field("BankData", "MoneyChests"), bank.MoneyChests);
+    }
+
+    /// <summary>
+    /// The start ring has one point per character for 1 to 18 bots, and the arrow needs a bot to
+    /// choose; a bomb without time, cooldown or blast would end or stall every match.
+    /// </summary>
+    private void CheckMatchTuning(GameParamsStaticData game)
+    {
+        if (game.BotsCount is < MinBots or > MaxBots)
+            throw Field("GameParams", "BotsCount").Error($"{Number(game.BotsCount)} is outside {Number(MinBots)} to {Number(MaxBots)}");
+        RequirePositive("BombTime", game.BombTime);
+        RequirePositive("BombCollisionCooldown", game.BombCollisionCooldown);
+        RequirePositive("BombDestoryRadius", game.BombDestoryRadius);
+    }
+
+    private void RequirePositive(string field, float value)
+    {
+        if (!(value > 0f) || !float.IsFinite(value))
+            throw Field("GameParams", field).Error($"{value.ToString(CultureInfo.InvariantCulture)} must be more than 0");
     }
 
     private void CheckLevels()
