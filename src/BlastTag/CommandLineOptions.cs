@@ -18,6 +18,8 @@ public sealed class CommandLineOptions
           --log-level LEVEL       debug, info, warning, error or none (default info)
           --screenshot T:FILE     save a PNG of the window at game time T seconds (repeatable; window only)
           --window-size WxH       open the window at that size, e.g. 720x1280 for portrait (default 1280x720)
+          --autoplay              the player's character plays by itself and the menus continue by themselves
+          --matches N             quit after N finished matches (each prints one line)
           --ui-gallery            show every window and widget page by page; headless runs end after the last
                                   page and exit with 1 if anything was logged as a warning or an error
           --help                  show this text
@@ -36,6 +38,10 @@ public sealed class CommandLineOptions
     public bool Help { get; private set; }
 
     public bool UiGallery { get; private set; }
+
+    public bool Autoplay { get; private set; }
+
+    public int? Matches { get; private set; }
 
     public (int Width, int Height) WindowSize { get; private set; } = (1280, 720);
 
@@ -67,6 +73,16 @@ public sealed class CommandLineOptions
                     break;
                 case "--ui-gallery":
                     options.UiGallery = true;
+                    break;
+                case "--autoplay":
+                    options.Autoplay = true;
+                    break;
+                case "--matches":
+                    if (!TakeValue(args, ref i, arg, out string? matchesText, out error))
+                        return null;
+                    if (!int.TryParse(matchesText, NumberStyles.None, CultureInfo.InvariantCulture, out int matches) || matches < 1)
+                        return Fail($"--matches needs a whole number of 1 or more, not '{matchesText}'", out error);
+                    options.Matches = matches;
                     break;
                 case "--help":
                 case "-h":

@@ -75,8 +75,15 @@ public static class Program
             Log = log,
             Seed = options.Seed,
             Headless = options.Headless,
+            Unattended = options.Autoplay,
             DebugBuild = DebugBuild,
             Platform = options.Headless ? new RecordingPlatformServices() : new DesktopPlatformServices(),
+        });
+        runtime.Services.Set(new AutoplaySettings
+        {
+            Enabled = options.Autoplay,
+            Matches = options.Matches,
+            Report = report => Console.WriteLine(report.ToString()),
         });
         GameSetup.Register(runtime, staticData, options.UiGallery);
         GameSetup.Start(runtime);

@@ -54,6 +54,9 @@ public sealed partial class Runtime
 
     public bool IsHeadless => Options.Headless;
 
+    /// <summary>Nobody is there to answer: headless, or a window left to play by itself.</summary>
+    public bool IsUnattended => Options.Headless || Options.Unattended;
+
     public Logger Log { get; }
 
     public GameTime Time { get; } = new();

@@ -21,6 +21,9 @@ public sealed class RuntimeOptions
     /// <summary>No window and no user: stand-ins that would wait for a person decide by themselves.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>A window nobody answers: stand-ins decide by themselves as they do headless.</summary>
+    public bool Unattended { get; init; }
+
     /// <summary>A development build: missing texts show their keys, and so on.</summary>
     public bool DebugBuild { get; init; }
 }

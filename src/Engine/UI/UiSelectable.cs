@@ -75,6 +75,13 @@ public abstract class UiSelectable : UiElement
 
     protected override void OnDisable() => OnPointerCancel();
 
+    /// <summary>Clicks it as a press and release on it would, if it is interactable: for keys, pads and unattended runs.</summary>
+    public void Press()
+    {
+        if (IsActiveAndEnabled && IsInteractable)
+            OnClick();
+    }
+
     /// <summary>A press that began here was released here.</summary>
     protected abstract void OnClick();
 }

@@ -29,7 +29,7 @@ public sealed partial class AdMediationSdk
     public AdMediationSdk(Runtime runtime)
     {
         _runtime = runtime;
-        AutoComplete = runtime.IsHeadless;
+        AutoComplete = runtime.IsUnattended;
         var host = new GameObject(runtime, "Ad Mediation SDK");
         runtime.SceneManager.MarkPersistent(host);
         Overlay = host.AddComponent<AdOverlay>();

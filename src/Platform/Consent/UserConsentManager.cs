@@ -43,7 +43,7 @@ public sealed class UserConsentManager
     {
         _runtime = runtime;
         _preferences = runtime.Preferences;
-        AutoAccept = runtime.IsHeadless;
+        AutoAccept = runtime.IsUnattended;
         Settings = UserConsentSettings.Load(runtime.Resources, runtime.Log);
         Texts = UserConsentTexts.Load(runtime.Resources, Settings.CompanyName, runtime.Log);
         MessagingPlatform = new ConsentMessagingPlatform(_preferences);

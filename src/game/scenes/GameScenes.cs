@@ -63,6 +63,9 @@ public static class GameScenes
         joystick.GameObject.SetActive(false);
         player.GetComponent<UserController>()!.Joystick = joystick;
         MatchProps.Build(runtime);
+        new GameObject(runtime, "MatchReporter").AddComponent<MatchReporter>();
+        if (runtime.Services.Get<AutoplaySettings>() is { Enabled: true })
+            new GameObject(runtime, "Autopilot").AddComponent<Autopilot>();
     }
 
     /// <summary>Camera, sun, the level container with its markers, and the two characters; returns the player's.</summary>

@@ -136,12 +136,12 @@ public sealed partial class SoundManager : Component, IBaseManager
         }
         if (CountNamed(name) >= MaxDuplicates)
         {
-            Runtime.Log.Warning("Too much duplicates for sound: " + name);
+            Runtime.Log.Debug("Too much duplicates for sound: " + name);
             return sound;
         }
         if (_sounds.Count >= MaxSounds)
         {
-            Runtime.Log.Warning("Too much sounds");
+            Runtime.Log.Debug("Too much sounds");
             return sound;
         }
         AudioSource source = Open(sound, name, pausable);
@@ -161,7 +161,7 @@ public sealed partial class SoundManager : Component, IBaseManager
         var sound = new SMSound(this, clip.Name);
         if (_sounds.Count >= MaxSounds)
         {
-            Runtime.Log.Warning("Too much sounds");
+            Runtime.Log.Debug("Too much sounds");
             return sound;
         }
         AudioSource source = Open(sound, clip.Name, pausable);
