@@ -20,6 +20,18 @@ internal static class MatchSteps
         return game;
     }
 
+    /// <summary>Switches every brain off, so that nobody moves and only the test passes the bomb.</summary>
+    public static GameHarness StandStill(this GameHarness game)
+    {
+        foreach (Character c in game.Match().Characters)
+        {
+            if (c.GetComponent<orvel.game.Level.Bots.BotController>() is { } brain)
+                brain.Enabled = false;
+            c.moveDirection = System.Numerics.Vector3.Zero;
+        }
+        return game;
+    }
+
     /// <summary>Takes the character out as the bomb's blast does: no death effect.</summary>
     public static void Eliminate(this GameHarness game, Character character) => character.Kill(false);
 
