@@ -204,6 +204,8 @@ public class CameraManagerTests
         rig.Manager.ActivateShopCamera();
         rig.Settle();
         CameraBrain oldBrain = rig.Brain;
+        // Windows outlive the scene; the menu is closed before a reload, as every way out of it does.
+        rig.Game.Manager<orvel.core.UI.UiManager>().CloseWindow(typeof(orvel.game.Ui.MainMenuWindow), false);
 
         rig.Game.Manager<ScenesManager>().SwitchToCurrentScene();
         rig.Game.InGameScene();

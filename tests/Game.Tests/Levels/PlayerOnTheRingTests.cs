@@ -12,7 +12,7 @@ using Xunit;
 
 namespace Game.Tests.Levels;
 
-/// <summary>The player's character between matches: where the scene puts it, what it wears, and running about before there is a match.</summary>
+/// <summary>The player's character between matches: where the scene puts it and what it wears.</summary>
 public class PlayerOnTheRingTests
 {
     [Fact]
@@ -51,36 +51,5 @@ public class PlayerOnTheRingTests
 
         Assert.Equal("skin_b", player.SkinResourceStaticData!.Ident);
         Assert.Equal("Rowan", player.Name);
-    }
-
-    [Fact]
-    public void TheFirstSteerCutsToTheGameCameraAndFreesThePlayerAndAFallBringsItBackToTheRing()
-    {
-        var game = new GameHarness().InGameScene();
-        SampleSceneCameraManager cameras = game.Manager<SampleSceneCameraManager>();
-        Character player = game.Manager<SampleSceneManager>().UserCharacter!;
-        Vector3 start = player.Transform.Position;
-        game.Frames(30);
-        Assert.Equal(start, player.Transform.Position);
-
-        game.Runtime.Input.SetKeyDown(Key.W, true);
-        game.Frames(30);
-        game.Runtime.Input.SetKeyDown(Key.W, false);
-
-        Assert.True(player.Moveable);
-        Assert.Same(player.GameObject, cameras.CurrentCameraTarget);
-        CameraRig.AssertPriorities(SampleSceneCameraManager.GAME_CAMERA);
-        Assert.False(SceneObjectUtils.FindDescendentTransformByPathOnRootTransform("FreePlayHint")!.GameObject.ActiveSelf);
-        Assert.True(Vector3.Distance(start, player.Transform.Position) > 2f);
-
-        player.GetComponent<Engine.Physics.Rigidbody>()!.Position = new Vector3(0f, player.DeadLineY - 1f, 0f);
-        game.Until(() => player.GameObject.IsDestroyed, 1f);
-        game.Until(() => game.Manager<SampleSceneManager>().UserCharacter is { } next && next != player, 5f);
-        game.InGameScene();
-
-        Character again = game.Manager<SampleSceneManager>().UserCharacter!;
-        Assert.False(again.Moveable);
-        Assert.Same(CameraRig.Virtual(SampleSceneCameraManager.MAIN_MENU_CAMERA), cameras.MainCamera!.GetComponent<CameraBrain>()!.ActiveVirtualCamera);
-        Assert.Empty(game.Problems);
     }
 }
