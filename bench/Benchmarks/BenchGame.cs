@@ -14,7 +14,7 @@ namespace Benchmarks;
 /// <summary>The shipped game on the headless host, with a fresh in-memory store and an instant ad network.</summary>
 internal sealed class BenchGame
 {
-    public BenchGame(GameStaticDataContainer data)
+    public BenchGame(GameStaticDataContainer data, AutoplaySettings? autoplay = null)
     {
         Runtime = new Runtime(new RuntimeOptions
         {
@@ -25,6 +25,8 @@ internal sealed class BenchGame
             Log = new Logger(LogLevel.Error),
         });
         Runtime.Services.Set(new AdMediationSdk(Runtime) { InitializationDelay = 0f, LoadLatency = 0f });
+        if (autoplay != null)
+            Runtime.Services.Set(autoplay);
         Host = new HeadlessHost(Runtime);
         GameSetup.Register(Runtime, data);
         GameSetup.Start(Runtime);

@@ -17,6 +17,7 @@ public static class Program
         ["render-arena"] = ("window, run under Xvfb: frame time of the largest arena and ten of the game's characters walking, ours against plain raylib calls; rebuild after an explosion's hole", RenderArenaBenchmark.Run),
         ["navigation"] = ("navigation mesh of the largest arena: build, rebuild after an explosion, path and nearest-point queries", NavigationBenchmark.Run),
         ["world"] = ("ten of the game's characters walking paths on the largest arena: fixed and physics step, bytes, level mesh rebuild after an explosion, path", WorldBenchmark.Run),
+        ["match"] = ("whole headless unattended matches on every arena: wall time per match and its multiple of real time, fixed step cost, bytes per frame and per explosion", MatchBenchmark.Run),
         ["physics"] = ("ten bots on the largest arena, 2000 cells: physics step time and bytes, probes, queries, removing 20 blocks", PhysicsBenchmark.Run),
     };
 

@@ -42,6 +42,13 @@ public static class Program
         return Run(options, Path.Combine(AppContext.BaseDirectory, "content"));
     }
 
+    private static bool IsPowerOfTen(int n)
+    {
+        while (n % 10 == 0)
+            n /= 10;
+        return n == 1;
+    }
+
     public static int Run(CommandLineOptions options, string contentRoot)
     {
         var log = new Logger(options.LogLevel);
@@ -79,11 +86,18 @@ public static class Program
             DebugBuild = DebugBuild,
             Platform = options.Headless ? new RecordingPlatformServices() : new DesktopPlatformServices(),
         });
+        int reported = 0;
         runtime.Services.Set(new AutoplaySettings
         {
             Enabled = options.Autoplay,
             Matches = options.Matches,
-            Report = report => Console.WriteLine(report.ToString()),
+            Report = report =>
+            {
+                Console.WriteLine(report.ToString());
+                // At 10, 100, 1000... matches: a long run's memory must stay flat.
+                if (++reported >= 10 && IsPowerOfTen(reported))
+                    Console.WriteLine($"memory: {GC.GetTotalMemory(true) / 1048576.0:F1} MB managed after {reported} matches");
+            },
         });
         GameSetup.Register(runtime, staticData, options.UiGallery);
         GameSetup.Start(runtime);
