@@ -29,7 +29,8 @@ internal sealed class GameHarness
         Action<AdMediationSdk>? configureAds = null,
         bool debugBuild = false,
         Action<Runtime>? beforeStart = null,
-        DateTime? startTime = null)
+        DateTime? startTime = null,
+        int seed = 1)
     {
         Clock = new ManualWallClock(startTime ?? Epoch);
         Preferences = preferences ?? new MemoryPreferenceStore();
@@ -43,7 +44,7 @@ internal sealed class GameHarness
         Runtime = new Runtime(new RuntimeOptions
         {
             Headless = true,
-            Seed = 1,
+            Seed = seed,
             Preferences = Preferences,
             Log = Log,
             DebugBuild = debugBuild,

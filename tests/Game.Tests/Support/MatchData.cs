@@ -9,8 +9,13 @@ internal static class MatchData
     public const int FirstPlaceCoins = 100;
 
     /// <summary>The game in its scene with this data; the test skins borrow the shipped looks.</summary>
-    public static GameHarness Game(int bots = 9, GameStaticDataContainer? data = null) =>
-        new GameHarness(data ?? Build(bots), beforeStart: BorrowLooks).InGameScene();
+    public static GameHarness Game(int bots = 9, GameStaticDataContainer? data = null, int seed = 1, bool autoplay = false) =>
+        new GameHarness(data ?? Build(bots), seed: seed, beforeStart: runtime =>
+        {
+            BorrowLooks(runtime);
+            if (autoplay)
+                runtime.Services.Set(new orvel.game.AutoplaySettings { Enabled = true });
+        }).InGameScene();
 
     private static void BorrowLooks(Engine.Core.Runtime runtime)
     {
