@@ -32,7 +32,7 @@ internal static class BotArena
         return game;
     }
 
-    /// <summary>A bot standing at <paramref name="feet"/> facing +z, its brain off.</summary>
+    /// <summary>A bot standing at <paramref name="feet"/>, its brain off.</summary>
     public static Character Bot(GameHarness game, Vector3 feet, string name = "Bot")
     {
         Character bot = CharacterTemplates.CreateCharacter(game.Runtime, name, null, isUser: false);
@@ -51,7 +51,7 @@ internal static class BotArena
         return log;
     }
 
-    /// <summary>A block of the level's kind standing on the floor at (<paramref name="x"/>, <paramref name="z"/>), outside the level and so not in its mesh.</summary>
+    /// <summary>A unit block of the level's layer over cell (<paramref name="x"/>, <paramref name="z"/>) with its top at <paramref name="top"/>; outside the level, so not in its mesh.</summary>
     public static void Block(GameHarness game, int x, int z, float top)
     {
         var block = new GameObject(game.Runtime, "Block") { Layer = k.Layers.CELL };
