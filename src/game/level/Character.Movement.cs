@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Physics;
 using orvel.core.Sound;
+using orvel.game.Level.Botsv2.Helpers;
 
 namespace orvel.game.Level;
 
@@ -63,13 +64,7 @@ public sealed partial class Character
     }
 
     /// <summary>One smooth steering step towards <paramref name="point"/>; from a standstill it only turns the character.</summary>
-    public void LookAt(Vector3 point)
-    {
-        Vector3 flat = point - Transform.Position;
-        flat.Y = 0f;
-        flat = flat.Length() > 1e-5f ? Vector3.Normalize(flat) : Vector3.Zero;
-        moveDirection += (flat - moveDirection) * 0.25f;
-    }
+    public void LookAt(Vector3 point) => RaceBotHelper.UpdateMoveDirection(this, point);
 
     public void StartDancing() => _animator?.SetBool(IS_DANCING, true);
 

@@ -50,18 +50,25 @@ public static class CharacterTemplates
     /// <summary>
     /// A new character under <paramref name="parent"/> showing <paramref name="name"/>: the player's
     /// ("UserCharacter", steered by a <see cref="UserController"/> whose input the scene sets) or a
-    /// bot ("BotCharacter", whose brain the scene adds). It wears the default looks until its slots are set.
+    /// bot ("BotCharacter", with a disabled brain that the match switches on). It wears the
+    /// default looks until its slots are set.
     /// </summary>
     public static Character CreateCharacter(Runtime runtime, string name, Transform? parent, bool isUser)
     {
         Template template = runtime.Resources.LoadTemplate(CharacterPath)
             ?? throw new InvalidOperationException($"No template at {CharacterPath}: call {nameof(CharacterTemplates)}.{nameof(Register)} first.");
-        GameObject created = template.Instantiate(parent);
+        GameObject created = null!;
+        // Created together, so that the brain is off before it is first enabled: an enabled brain
+        // at once looks for a random point on the match's mesh, which a bare scene does not have.
+        runtime.Build(() =>
+        {
+            created = template.Instantiate(parent);
+            if (isUser)
+                created.AddComponent<UserController>();
+            else
+                created.AddComponent<BotController>().Enabled = false;
+        });
         created.Name = isUser ? UserCharacterName : BotCharacterName;
-        if (isUser)
-            created.AddComponent<UserController>();
-        else
-            created.AddComponent<BotController>().Enabled = false;
         Character character = created.GetComponent<Character>()!;
         character.Name = name;
         return character;

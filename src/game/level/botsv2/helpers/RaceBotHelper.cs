@@ -12,6 +12,24 @@ namespace orvel.game.Level.Botsv2.Helpers;
 public static class RaceBotHelper
 {
     /// <summary>
+    /// One smoothing step of the character's move direction towards <paramref name="target"/>, seen
+    /// from above: a quarter of the way from the current direction to the unit direction, so that
+    /// steps every physics step turn the character within a few of them. Towards its own position
+    /// the direction decays by a quarter.
+    /// </summary>
+    public static void UpdateMoveDirection(Character character, Vector3 target)
+    {
+        Vector3 flat = target - character.Transform.Position;
+        flat.Y = 0f;
+        flat = flat.Length() > 1e-5f ? Vector3.Normalize(flat) : Vector3.Zero;
+        character.moveDirection += (flat - character.moveDirection) * 0.25f;
+    }
+
+    /// <summary>A way from the character to <paramref name="target"/>; see <see cref="FindPath(Transform, Vector3, NavPath)"/>.</summary>
+    public static bool FindPath(Character character, Vector3 target, ref NavPath path) =>
+        FindPath(character.Transform, target, path);
+
+    /// <summary>
     /// A way from the character's position to <paramref name="target"/> into <paramref name="path"/>.
     /// True also when the target cannot be reached and the path leads as close as it gets (the
     /// path's status tells); false, with no corners, when the character is nowhere near the mesh.
@@ -35,6 +53,14 @@ public static class RaceBotHelper
         int first = random.Range(0, indices.Length / 3) * 3;
         Vector3 a = vertices[indices[first]], b = vertices[indices[first + 1]], c = vertices[indices[first + 2]];
         return Vector3.Lerp(Vector3.Lerp(a, b, random.Value), c, random.Value);
+    }
+
+    /// <summary>How far apart two points are seen from above.</summary>
+    internal static float HorizontalDistance(Vector3 a, Vector3 b)
+    {
+        float x = a.X - b.X;
+        float z = a.Z - b.Z;
+        return MathF.Sqrt(x * x + z * z);
     }
 
     private static NavMesh CurrentMesh => GameManager.instance!.GetManager<SampleSceneManager>().NavMesh;
