@@ -17,6 +17,9 @@ public sealed partial class Character
     private const float ClimbDuration = 0.75f;
     private const float ClimbStepDuration = 0.25f;
 
+    /// <summary>Per second: how fast the ground takes a slide's speed away.</summary>
+    private const float GroundGrip = 12f;
+
     /// <summary>
     /// The ledge-top probe starts this much above its nominal height and behind the face, and
     /// reaches as far below the face probe: feet rest a millimetre or two inside the floor, and a
@@ -119,6 +122,8 @@ public sealed partial class Character
             AdvanceClimb();
         bool walked = Walk();
         bool grounded = IsGrounded();
+        if (grounded && _climbStage == ClimbStage.None)
+            DampSlide();
         if (grounded)
         {
             bool groundAhead = IsGroundedForJump();
@@ -155,6 +160,20 @@ public sealed partial class Character
             return false;
         _rigidbody.MovePosition(Transform.Position + Transform.Forward * (speed * Runtime.Time.FixedDeltaTime));
         return true;
+    }
+
+    /// <summary>
+    /// The ground's grip: a shove from another character dies out within a few tenths of a
+    /// second. The capsule itself has no friction (it would stick to walls), and a walk adds no
+    /// lasting speed, so without this a bump would glide on until the character fell off.
+    /// </summary>
+    private void DampSlide()
+    {
+        Vector3 velocity = _rigidbody.Velocity;
+        if (velocity.X == 0f && velocity.Z == 0f)
+            return;
+        float keep = MathF.Exp(-GroundGrip * Runtime.Time.FixedDeltaTime);
+        _rigidbody.Velocity = new Vector3(velocity.X * keep, velocity.Y, velocity.Z * keep);
     }
 
     private bool GroundBelow(Vector3 feet, float reach) =>

@@ -36,6 +36,23 @@ public class WalkingTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void AShoveOnTheGroundDiesOutWithinAFewTenthsOfASecond()
+    {
+        var world = new CharacterWorld();
+        world.Floor(20, 20);
+        Character character = world.Character(new Vector3(10f, 0f, 10f), Vector3.UnitX);
+        Vector3 start = character.Transform.Position;
+        var body = character.GetComponent<Engine.Physics.Rigidbody>()!;
+
+        body.AddVelocityChange(new Vector3(5f, 0f, 0f));
+        world.Seconds(0.5f);
+
+        Vector3 moved = character.Transform.Position - start;
+        Assert.InRange(moved.X, 0.2f, 0.7f);
+        Assert.True(new Vector2(body.Velocity.X, body.Velocity.Z).Length() < 0.05f, $"still sliding at {body.Velocity}");
+    }
+
+    [Fact]
     public void NotMoveableOnlyTurns()
     {
         var world = new CharacterWorld();
