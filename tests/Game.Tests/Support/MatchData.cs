@@ -19,7 +19,7 @@ internal static class MatchData
 
     private static void BorrowLooks(Engine.Core.Runtime runtime)
     {
-        foreach ((string ident, string shipped) in new[] { ("bomb_a", "bomb_default"), ("skin_a", "skin_default"), ("skin_b", "skin_fox") })
+        foreach ((string ident, string shipped) in new[] { ("bomb_a", "bomb_default"), ("skin_a", "skin_default"), ("skin_b", "skin_fox"), ("skin_c", "skin_robot"), ("skin_d", "skin_cat") })
         {
             string from = orvel.game.Skins.SkinTemplates.Folder + shipped;
             runtime.Resources.RegisterTemplate(orvel.game.Skins.SkinTemplates.Folder + ident,
