@@ -10,6 +10,7 @@ using orvel.core.Data.Static.Loading;
 using orvel.game;
 using orvel.game.Data;
 using orvel.game.Data.Loading;
+using Platform.Analytics;
 
 namespace BlastTag;
 
@@ -76,8 +77,10 @@ public static class Program
             Seed = options.Seed,
             Headless = options.Headless,
             DebugBuild = DebugBuild,
-            Platform = options.Headless ? new RecordingPlatformServices() : new DesktopPlatformServices(),
+            Platform = CreatePlatform(options),
         });
+        // The analytics stand-ins keep their event files beside the player's data.
+        runtime.Services.Set(new SdkDataFolder(dataDir));
         GameSetup.Register(runtime, staticData, options.UiGallery);
         GameSetup.Start(runtime);
 
@@ -109,5 +112,15 @@ public static class Program
             return ExitFailure;
         }
         return ExitOk;
+    }
+
+    private static IPlatformServices CreatePlatform(CommandLineOptions options)
+    {
+        if (!options.Headless)
+            return new DesktopPlatformServices(options.Offline);
+        var headless = new RecordingPlatformServices();
+        if (options.Offline)
+            headless.InternetReachability = NetworkReachability.NotReachable;
+        return headless;
     }
 }
