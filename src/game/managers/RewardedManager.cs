@@ -29,6 +29,7 @@ public sealed class RewardedManager : Component, IBaseManager
     private readonly Action _onAdsRewardedShown;
     private readonly Action _onAdsRewardedDismissed;
     private readonly WaitRealSeconds _waitStep = new(WAIT_STEP);
+    /// <summary>The placement of the video shown or waited for.</summary>
     private string _lastPlacement = "";
     private bool _waiting;
 
@@ -58,7 +59,6 @@ public sealed class RewardedManager : Component, IBaseManager
     /// </summary>
     public void ShowRewarded(string placement, bool useSkipIt)
     {
-        _lastPlacement = placement;
         if (useSkipIt && TryPayWithSkipToken())
         {
             OnRewardedShown?.Invoke();
@@ -66,12 +66,15 @@ public sealed class RewardedManager : Component, IBaseManager
         }
         if (Ads.CanShowRewarded())
         {
+            _lastPlacement = placement;
             Integration.RewardedAvailable(placement);
             StartVideo();
             return;
         }
+        // An ignored request leaves the waiting one's placement for the reports of its video.
         if (_waiting)
             return;
+        _lastPlacement = placement;
         Integration.RewardedNotAvailable(placement);
         StartRoutine(WaitForVideo());
     }
