@@ -18,7 +18,7 @@ public abstract class RewardedChestManager : Component, IBaseManager
         _onRewardedFailed = RemoveHandlers;
     }
 
-    protected static GameStaticDataContainer Data => GameManager.instance!.GetManager<GameStaticDataContainer>();
+    protected static GameStaticDataContainer Data => Registry.GetManager<GameStaticDataContainer>();
 
     protected abstract ChestStaticData? RewardChest { get; }
 
@@ -37,13 +37,15 @@ public abstract class RewardedChestManager : Component, IBaseManager
         rewarded.ShowRewarded(placement, useSkipIt);
     }
 
-    private static RewardedManager Rewarded => GameManager.instance!.GetManager<RewardedManager>();
+    private static GameManager Registry => GameManager.instance!;
+
+    private static RewardedManager Rewarded => Registry.GetManager<RewardedManager>();
 
     private void OnRewardedShown()
     {
         RemoveHandlers();
         if (RewardChest is ChestStaticData chest)
-            GameManager.instance!.GetManager<ChestsManager>().AddChestToUser(chest, GameManager.instance.GetManager<GameDynamicDataContainer>().God);
+            Registry.GetManager<ChestsManager>().AddChestToUser(chest, Registry.GetManager<GameDynamicDataContainer>().God);
     }
 
     private void RemoveHandlers()

@@ -89,10 +89,11 @@ public sealed class SkinManager : Component, IBaseManager
     public ResourceStaticData? UnlockRandomSkin(SkinType type)
     {
         ChestStaticData? chest = Shop.GetPriceChest(type);
-        if (chest == null || !CanUnlockRandomSkin(type))
-            return null;
+        ChestsManager chests = Registry.GetManager<ChestsManager>();
         GameUserData god = God;
-        List<UserItemData>? opened = Registry.GetManager<ChestsManager>().AddChestToUser(chest, god);
+        if (chest == null || !chests.CanOpenChest(chest, god))
+            return null;
+        List<UserItemData>? opened = chests.AddChestToUser(chest, god);
         // An opening that drew nothing from its contents took no price and showed the maintenance notice.
         if (opened == null || (opened.Count == 0 && chest.Items.Length > 0))
             return null;

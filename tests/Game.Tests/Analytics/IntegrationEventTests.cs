@@ -7,7 +7,6 @@ using Game.Tests.Support;
 using orvel.core.Data.Dynamic;
 using orvel.core.Data.Static;
 using orvel.core.Managers.Analytics;
-using orvel.core.Managers.Consent;
 using orvel.core.Managers.Integrations;
 using Platform.Analytics;
 using Xunit;

@@ -1,5 +1,4 @@
 using System;
-using System.Collections;
 using System.Collections.Generic;
 using System.Linq;
 using Game.Tests.Support;
@@ -43,6 +42,4 @@ internal static class EconomyGame
     public static List<AnalyticsEvent> EventsSince(this GameHarness game, int from) => game.Analytics.Events.Skip(from).ToList();
 
     public static object? Param(this AnalyticsEvent e, string key) => e.Params?[key];
-
-    public static Hashtable Params(this AnalyticsEvent e) => e.Params ?? new Hashtable();
 }

@@ -1,7 +1,6 @@
 using System.Linq;
 using Game.Tests.Support;
 using orvel.core.Data.Static;
-using orvel.core.Managers.Analytics;
 using orvel.core.UI;
 using orvel.core.UI.Windows;
 using orvel.game.Data;

@@ -25,12 +25,7 @@ public sealed partial class CorvaIntegrationManager : Component, IBaseManager
     private uint _pauseStartTime;
     private bool _paused;
 
-    protected override void OnStart()
-    {
-        GameManager registry = GameManager.instance!;
-        if (registry.HasManager<ShopManager>())
-            registry.GetManager<ShopManager>().OnBuyCompleted += OnBuyCompleted;
-    }
+    protected override void OnStart() => GameManager.instance!.GetManager<ShopManager>().OnBuyCompleted += OnBuyCompleted;
 
     /// <summary>Seconds since the level started, less the time spent paused.</summary>
     public uint LevelTime
