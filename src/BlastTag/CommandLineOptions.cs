@@ -13,6 +13,7 @@ public sealed class CommandLineOptions
         Usage: BlastTag [options]
           --headless              run without a window on a simulated clock, as fast as possible
           --data-dir DIR          keep the player's data in DIR instead of the per-user data folder
+          --offline               let the device report no network connection (matches then do not start)
           --seed N                seed the shared random generator with N
           --quit-after SECONDS    end after that many seconds of game time
           --log-level LEVEL       debug, info, warning, error or none (default info)
@@ -26,6 +27,8 @@ public sealed class CommandLineOptions
         """;
 
     public bool Headless { get; private set; }
+
+    public bool Offline { get; private set; }
 
     public string? DataDir { get; private set; }
 
@@ -59,6 +62,9 @@ public sealed class CommandLineOptions
             {
                 case "--headless":
                     options.Headless = true;
+                    break;
+                case "--offline":
+                    options.Offline = true;
                     break;
                 case "--window-size":
                     if (!TakeValue(args, ref i, arg, out string? sizeText, out error))

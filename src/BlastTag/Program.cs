@@ -10,6 +10,7 @@ using orvel.core.Data.Static.Loading;
 using orvel.game;
 using orvel.game.Data;
 using orvel.game.Data.Loading;
+using Platform.Analytics;
 
 namespace BlastTag;
 
@@ -84,7 +85,7 @@ public static class Program
             Headless = options.Headless,
             Unattended = options.Autoplay,
             DebugBuild = DebugBuild,
-            Platform = options.Headless ? new RecordingPlatformServices() : new DesktopPlatformServices(),
+            Platform = CreatePlatform(options),
         });
         int reported = 0;
         runtime.Services.Set(new AutoplaySettings
@@ -99,6 +100,8 @@ public static class Program
                     Console.WriteLine($"memory: {GC.GetTotalMemory(true) / 1048576.0:F1} MB managed after {reported} matches");
             },
         });
+        // The analytics stand-ins keep their event files beside the player's data.
+        runtime.Services.Set(new SdkDataFolder(dataDir));
         GameSetup.Register(runtime, staticData, options.UiGallery);
         GameSetup.Start(runtime);
 
@@ -130,5 +133,15 @@ public static class Program
             return ExitFailure;
         }
         return ExitOk;
+    }
+
+    private static IPlatformServices CreatePlatform(CommandLineOptions options)
+    {
+        if (!options.Headless)
+            return new DesktopPlatformServices(options.Offline);
+        var headless = new RecordingPlatformServices();
+        if (options.Offline)
+            headless.InternetReachability = NetworkReachability.NotReachable;
+        return headless;
     }
 }

@@ -5,20 +5,34 @@ using Engine.Logging;
 
 namespace Engine.Desktop;
 
-/// <summary>Opens web addresses with the operating system's opener, never through a shell.</summary>
+/// <summary>
+/// Opens web addresses with the operating system's opener, never through a shell, and tells
+/// whether the machine has a network: an interface other than loopback that is up.
+/// </summary>
 public sealed class DesktopPlatformServices : IPlatformServices
 {
     private readonly Func<ProcessStartInfo, bool> _start;
+    private readonly NetworkProbe _network;
 
-    public DesktopPlatformServices()
-        : this(StartProcess)
+    /// <param name="offline">Report no network whatever the machine has.</param>
+    public DesktopPlatformServices(bool offline = false)
+        : this(StartProcess, new NetworkProbe(offline ? static () => false : new SystemNetworkInterfaces().AnyUp, NetworkProbe.SystemMilliseconds))
     {
     }
 
-    internal DesktopPlatformServices(Func<ProcessStartInfo, bool> start) => _start = start;
+    internal DesktopPlatformServices(Func<ProcessStartInfo, bool> start)
+        : this(start, new NetworkProbe(static () => true, NetworkProbe.SystemMilliseconds))
+    {
+    }
 
-    // TODO(skeleton): the interfaces the operating system reports.
-    public NetworkReachability InternetReachability => NetworkReachability.ReachableViaLocalAreaNetwork;
+    internal DesktopPlatformServices(Func<ProcessStartInfo, bool> start, NetworkProbe network)
+    {
+        _start = start;
+        _network = network;
+    }
+
+    /// <remarks>Asked every physics step and at every ad event; the answer is at most a second old.</remarks>
+    public NetworkReachability InternetReachability => _network.Reachability;
 
     public bool OpenUrl(string url)
     {

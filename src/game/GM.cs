@@ -6,6 +6,7 @@ using orvel.game.Data;
 using orvel.game.Managers;
 using orvel.game.Managers.SampleScene;
 using OrvelCore.Scripts.orvel.core.Managers;
+using OrvelCore.Scripts.orvel.core.Managers.Rate;
 
 namespace orvel.game;
 
@@ -17,6 +18,7 @@ public sealed class GM : GameManager<GameStaticDataContainer, GameDynamicDataCon
     public override IEnumerator Instantiate()
     {
         yield return base.Instantiate();
+        GetManager<RateUsManager>().ApplicationIdentifier = GameInfo.ApplicationIdentifier;
 
         AddManager<SoundManager>();
         AddManager<CorvaIntegrationManager>();

@@ -39,9 +39,12 @@ public sealed class ProgramTests : IDisposable
     public void OptionsAreReadWithTheirValues()
     {
         CommandLineOptions options = CommandLineOptions.Parse(
-            new[] { "--headless", "--data-dir", "d", "--seed", "-4", "--quit-after", "2.5", "--log-level", "warning", "--screenshot", "1.5:a.png" },
+            new[] { "--headless", "--offline", "--data-dir", "d", "--seed", "-4", "--quit-after", "2.5", "--log-level", "warning", "--screenshot", "1.5:a.png" },
             out _)!;
         Assert.True(options.Headless);
+        Assert.True(options.Offline);
+        Assert.False(CommandLineOptions.Parse(Array.Empty<string>(), out _)!.Offline);
+        Assert.Contains("--offline", CommandLineOptions.Usage);
         Assert.Equal("d", options.DataDir);
         Assert.Equal(-4, options.Seed);
         Assert.Equal(2.5f, options.QuitAfter);
@@ -63,6 +66,8 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("\"_name\":\"Player\"", god);
         Assert.StartsWith("{\"_chests\":[{\"Ident\":", first.RootElement.GetProperty("chests").GetString());
         Assert.Equal("1", first.RootElement.GetProperty("cons").GetString());
+        string socialEvents = File.ReadAllText(Path.Combine(_dataDir, Platform.Analytics.SocialSdk.FileName));
+        Assert.Contains("\"name\":\"fb_mobile_complete_registration\"", socialEvents);
 
         Assert.Equal(Program.ExitOk, Program.Run(options, ContentRoot));
         using JsonDocument second = ReadStore();

@@ -1,11 +1,16 @@
+using System.Collections.Generic;
 using orvel.core.Managers;
 using orvel.core.Managers.Analytics;
 
 namespace Game.Tests.Support;
 
-/// <summary>An analytics provider that counts the registration reports and what followed them.</summary>
+/// <summary>An analytics provider that keeps the events it hears, counts the registration reports and what followed them.</summary>
 internal sealed class RecordingAnalytics : BaseAnalyticsManager
 {
+    public List<AnalyticsEvent> Events { get; } = new();
+
+    public override void SendEvent(AnalyticsEvent analyticsEvent) => Events.Add(analyticsEvent);
+
     public int Registrations { get; private set; }
 
     /// <summary>How often the server manager announced its initialisation after a registration report.</summary>

@@ -51,6 +51,7 @@ internal static class TestData
             AndroidBannerAdUnitId = "banner",
         };
         data.AdsParams.AdsDisablerResource = data.GetResourceByIdent("no_ads");
+        data.AnalyticsParams.Appsflyer = new AppsflyerParamsStaticData { DevKey = "test-dev-key" };
         return data;
     }
 

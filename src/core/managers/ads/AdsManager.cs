@@ -139,6 +139,16 @@ public sealed class AdsManager : Component, IBaseManager
             adapter.HideBanners();
     }
 
+    /// <summary>
+    /// Drops every listener of <see cref="OnRewardedShown"/> and <see cref="OnRewardedDismissed"/>:
+    /// the rewarded flow takes both over for each video, so a stale listener never pays.
+    /// </summary>
+    public void ClearRewardedListeners()
+    {
+        OnRewardedShown = null;
+        OnRewardedDismissed = null;
+    }
+
     private void Attach(BaseAdsManager adapter)
     {
         _managers.Add(adapter);

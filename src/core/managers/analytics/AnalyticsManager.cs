@@ -12,6 +12,9 @@ public sealed class AnalyticsManager : Component, IBaseManager
 
     protected override void OnCreate()
     {
+        AddManager<FacebookAnalyticsManager>();
+        AddManager<AppsflyerAnalyticsManager>();
+        AddManager<AppmetricaAnalyticsManager>();
         Runtime.Services.Get<AnalyticsProviderSetup>()?.AddTo(this);
         foreach (IBaseAnalyticsManager provider in _managers)
             provider.Init();

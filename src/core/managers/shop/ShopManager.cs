@@ -1,3 +1,4 @@
+using System;
 using System.Globalization;
 using Engine.Objects;
 using orvel.core.Data.Static;
@@ -11,6 +12,11 @@ namespace orvel.core.Managers.Shop;
 public sealed class ShopManager : Component, IBaseManager
 {
     public const string DefaultCurrency = "$";
+
+    /// <summary>A purchase was confirmed and its chest opened for the player.</summary>
+#pragma warning disable CS0067 // Raised by the store purchase flow, which is not connected yet.
+    public event Action<ChestStaticData>? OnBuyCompleted;
+#pragma warning restore CS0067
 
     public decimal GetProductPrice(ChestStaticData product) => product.Price.Count > 0 ? product.Price[0].Amount : 0;
 
