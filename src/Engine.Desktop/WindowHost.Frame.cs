@@ -25,7 +25,8 @@ public sealed partial class WindowHost
         DrawFade(canvas);
         TakeDueScreenshots();
         Raylib.EndDrawing();
-        // EndDrawing polled input; collect it before another poll empties raylib's queues.
+        // EndDrawing polled input; read it before another poll empties raylib's queues.
+        _closeRequest.CheckAfterPoll();
         _input.Collect();
         canvas.EndFrame();
         _runtime.EndFrame();

@@ -24,6 +24,7 @@ public sealed partial class WindowHost
     private readonly List<ScheduledScreenshot> _screenshots;
     private readonly RaylibInputReader _input = new();
     private readonly FramePacer _pacer = new();
+    private readonly CloseRequestLatch _closeRequest = new(static () => Raylib.WindowShouldClose());
     private readonly Action _collectInput;
     private int _nextScreenshot;
 
@@ -55,7 +56,7 @@ public sealed partial class WindowHost
             while (true)
             {
                 Frame(canvas, renderer);
-                if (Raylib.WindowShouldClose() || _runtime.QuitRequested
+                if (_closeRequest.Requested || _runtime.QuitRequested
                     || (quitAfterGameSeconds != null && _runtime.Time.TimeAsDouble >= quitAfterGameSeconds.Value))
                     break;
                 _pacer.WaitForNextFrame(_runtime.Time.TargetFrameRate, _collectInput);
@@ -96,6 +97,7 @@ public sealed partial class WindowHost
     private void PollInput()
     {
         Raylib.PollInputEvents();
+        _closeRequest.CheckAfterPoll();
         _input.Collect();
     }
 }

@@ -1,6 +1,10 @@
+using System.IO;
 using System.Numerics;
+using Engine.Core;
 using Engine.Desktop.Input;
 using Engine.Input;
+using Engine.Logging;
+using Engine.UI;
 using Xunit;
 
 namespace Desktop.Tests;
@@ -75,6 +79,49 @@ public class PointerSamplerTests
         sampler.Sample(Here, false);
 
         Assert.False(sampler.TryTake(out _, out _));
+    }
+
+    /// <summary>
+    /// Polls between frames: 'P' samples the button down, 'R' up, '|' runs a frame. However the
+    /// press and release fall among the polls and frames, the button clicks once.
+    /// </summary>
+    [Theory]
+    [InlineData("PR|")]
+    [InlineData("P|R|")]
+    [InlineData("P||R|")]
+    [InlineData("P|||||R|")]
+    public void A_tap_that_spans_two_polls_clicks_a_button_once(string polls)
+    {
+        var runtime = new Runtime(new RuntimeOptions { Headless = true, Log = new Logger(LogLevel.Debug, TextWriter.Null) });
+        runtime.SceneManager.Register("Main", _ => { });
+        runtime.Start("Main");
+        runtime.Screen.Set(1280, 720);
+        UiNode canvas = UiBuild.Canvas(runtime, "Canvas", new Vector2(1280f, 720f));
+        UiNode button = UiBuild.Button(canvas, "Button", "OK").Place(UiAnchor.TopLeft, 100f, 100f, 200f, 80f);
+        int clicks = 0;
+        button.OnClick(() => clicks++);
+        var sampler = new PointerSampler();
+        Vector2 onButton = new(200f, 140f);
+        sampler.Sample(onButton, false);
+        RunFrame(runtime, sampler);
+
+        foreach (char step in polls)
+        {
+            if (step == '|')
+                RunFrame(runtime, sampler);
+            else
+                sampler.Sample(onButton, step == 'P');
+        }
+        for (int i = 0; i < 3; i++)
+            RunFrame(runtime, sampler);
+
+        Assert.Equal(1, clicks);
+    }
+
+    private static void RunFrame(Runtime runtime, PointerSampler sampler)
+    {
+        Frame(sampler, runtime.Input);
+        runtime.RunFrame(1f / 60f);
     }
 
     private static void Frame(PointerSampler sampler, InputState input)

@@ -88,4 +88,21 @@ public class SceneTests
         Assert.DoesNotContain("R.fixed", journal);
         Assert.Contains("R.update", journal);
     }
+
+    [Fact]
+    public void TheSmoothedFrameTimeFollowsGameTimeAndOneHitchMovesItOnlyPartWay()
+    {
+        var t = new TestRuntime();
+        for (int i = 0; i < 40; i++)
+            t.Runtime.RunFrame(1f / 60f);
+        Assert.Equal(1f / 60f, t.Runtime.Time.SmoothDeltaTime, 5);
+
+        t.Runtime.RunFrame(0.3f);
+        Assert.InRange(t.Runtime.Time.SmoothDeltaTime, 0.05f, 0.1f);
+
+        t.Runtime.Time.TimeScale = 0.5f;
+        for (int i = 0; i < 60; i++)
+            t.Runtime.RunFrame(1f / 60f);
+        Assert.Equal(1f / 120f, t.Runtime.Time.SmoothDeltaTime, 5);
+    }
 }

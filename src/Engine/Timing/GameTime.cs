@@ -13,6 +13,9 @@ public sealed class GameTime
     /// <summary>Longest frame the game clock accepts; a stall does not turn into a burst of steps.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
+    /// <summary>Share of each new frame in <see cref="SmoothDeltaTime"/>.</summary>
+    public const float SmoothingFactor = 0.2f;
+
     private double _time;
     private double _unscaledTime;
     private double _fixedTime;
@@ -38,6 +41,9 @@ public sealed class GameTime
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
 
     public float FrameDeltaTime { get; private set; }
+
+    /// <summary>The game delta averaged over the last several frames, so one hitch barely moves it.</summary>
+    public float SmoothDeltaTime { get; private set; }
 
     public float UnscaledTime => (float)_unscaledTime;
 
@@ -65,6 +71,7 @@ public sealed class GameTime
         _unscaledTime += realDelta;
         FrameDeltaTime = Math.Min(realDelta, MaximumDeltaTime) * _timeScale;
         _time += FrameDeltaTime;
+        SmoothDeltaTime = FrameCount == 1 ? FrameDeltaTime : SmoothDeltaTime + (FrameDeltaTime - SmoothDeltaTime) * SmoothingFactor;
     }
 
     /// <summary>True while another fixed step fits into the game time reached this frame.</summary>

@@ -9,7 +9,8 @@ namespace orvel.game.Level;
 /// <summary>
 /// A floating joystick. A press anywhere on the screen puts the base and the knob under the
 /// finger; dragging moves the knob up to <see cref="range"/> of the base's width away, and
-/// dragging farther pulls the base along unless <see cref="fixedJoystick"/>. The keyboard
+/// dragging farther pulls the base along unless <see cref="fixedJoystick"/>; letting go puts
+/// the knob back onto the base. The keyboard
 /// steers too (<see cref="KeyboardSteering"/>) and wins while a key is held, so whoever moves
 /// the player reads only <see cref="direction"/>.
 /// </summary>
@@ -98,6 +99,7 @@ public sealed class Joystick : Component, IMoveInput
         {
             _tracking = false;
             _pointerDirection = Vector2.Zero;
+            MoveTo(knobRect, ScreenPosition(baseRect));
         }
     }
 

@@ -81,19 +81,24 @@ public class JoystickTests
         }
     }
 
-    [Fact]
-    public void Releasing_zeroes_the_direction_and_leaves_base_and_knob_where_they_were()
+    [Theory]
+    [InlineData(false, 50f)]
+    [InlineData(false, 400f)]
+    [InlineData(true, 400f)]
+    public void Releasing_zeroes_the_direction_and_springs_the_knob_back_onto_the_base_where_it_was_left(bool fixedJoystick, float dy)
     {
         var rig = new JoystickRig();
+        rig.Joystick.fixedJoystick = fixedJoystick;
         rig.Press(Start);
-        rig.DragTo(Start + new Vector2(0f, 50f));
-        Vector2 knob = rig.Knob;
+        rig.DragTo(Start + new Vector2(0f, dy));
+        Vector2 baseLeft = rig.Base;
+        Assert.True(Vector2.Distance(rig.Knob, baseLeft) > 40f);
 
-        rig.Release(Start + new Vector2(0f, 50f));
+        rig.Release(Start + new Vector2(0f, dy));
 
         Assert.Equal(Vector2.Zero, rig.Direction);
-        JoystickRig.AssertNear(Start, rig.Base);
-        JoystickRig.AssertNear(knob, rig.Knob);
+        JoystickRig.AssertNear(baseLeft, rig.Base);
+        JoystickRig.AssertNear(baseLeft, rig.Knob);
     }
 
     [Fact]
