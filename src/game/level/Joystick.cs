@@ -36,6 +36,9 @@ public sealed class Joystick : Component, IMoveInput
     /// <summary>Farthest the knob gets from the base's centre, as a fraction of the base's width.</summary>
     public float range { get; set; } = 0.5f;
 
+    /// <summary>The share of the screen's height at its bottom that the base at rest keeps clear of: the ad banner's strip.</summary>
+    public float BottomClearance { get; set; }
+
     /// <summary>The base stays where the press began instead of trailing the finger.</summary>
     public bool fixedJoystick { get; set; }
 
@@ -67,6 +70,21 @@ public sealed class Joystick : Component, IMoveInput
         canvas.UpdateLayout();
         Pin(center);
         Pin(knob);
+        KeepClearOfBottom();
+    }
+
+    /// <summary>A tall screen scales the canvas down, which would put the resting base under the bottom strip.</summary>
+    private void KeepClearOfBottom()
+    {
+        if (center == null || knob == null)
+            return;
+        float limit = Runtime.Screen.Size.Y * (1f - BottomClearance);
+        float bottom = ScreenPosition(center).Y + center.Rect.Height * 0.5f * Scale;
+        if (bottom <= limit)
+            return;
+        var lift = new Vector2(0f, bottom - limit);
+        MoveTo(center, ScreenPosition(center) - lift);
+        MoveTo(knob, ScreenPosition(knob) - lift);
     }
 
     protected override void OnUpdate()

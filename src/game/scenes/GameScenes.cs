@@ -168,6 +168,8 @@ public static class GameScenes
         Joystick joystick = canvas.GameObject.AddComponent<Joystick>();
         joystick.center = center;
         joystick.knob = knob;
+        // The bottom banner takes 7.6% of the screen's height; a little more keeps the base off it.
+        joystick.BottomClearance = 0.1f;
         return joystick;
     }
 

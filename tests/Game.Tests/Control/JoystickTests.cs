@@ -31,6 +31,20 @@ public class JoystickTests
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(600, 1400)]
+    public void At_rest_the_base_stays_above_the_bottom_banner_strip_in_either_orientation(int width, int height)
+    {
+        var rig = new JoystickRig(width, height);
+
+        float baseBottom = rig.Base.Y + rig.Joystick.center!.Rect.Height * 0.5f * rig.Joystick.canvas!.Scale;
+        Assert.True(baseBottom <= height * 0.9f + 0.5f, $"the base reaches {baseBottom} of {height} px");
+        JoystickRig.AssertNear(rig.Base, rig.Knob);
+        Assert.InRange(rig.Base.X, width * 0.5f - 1f, width * 0.5f + 1f);
+    }
+
+    [Theory]
     [InlineData(60f, 0f, 1f, 0f)]
     [InlineData(-30f, 0f, -1f, 0f)]
     [InlineData(0f, -60f, 0f, 1f)]
