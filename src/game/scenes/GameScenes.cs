@@ -63,6 +63,7 @@ public static class GameScenes
         joystick.GameObject.SetActive(false);
         player.GetComponent<UserController>()!.Joystick = joystick;
         MatchProps.Build(runtime);
+        new GameObject(runtime, nameof(EscapeKey)).AddComponent<EscapeKey>();
     }
 
     /// <summary>Camera, sun, the level container with its markers, and the two characters; returns the player's.</summary>

@@ -205,6 +205,8 @@ public class CameraManagerTests
         rig.Settle();
         CameraBrain oldBrain = rig.Brain;
 
+        // As the shop does, which closes the menu; the new scene opens its own.
+        rig.Game.Manager<orvel.core.UI.UiManager>().CloseWindow(typeof(orvel.game.Ui.MainMenuWindow), false);
         rig.Game.Manager<ScenesManager>().SwitchToCurrentScene();
         rig.Game.InGameScene();
 
