@@ -52,7 +52,9 @@ public sealed class GameMenuHud : Component
         _holderShown = true;
     }
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => Refresh();
+
+    internal void Refresh()
     {
         if (GameManager.instance is not { } registry || !registry.HasManager<SampleSceneBombManager>())
             return;
