@@ -19,7 +19,7 @@ namespace orvel.game.Ui;
 public sealed class GameMenuHud : Component
 {
     /// <summary>Canvas units kept between the pointer's centre and the screen's edge: it is drawn whole.</summary>
-    public const float PointerMargin = 76f;
+    public const float PointerMargin = 64f;
 
     private static readonly Color Plenty = Color.FromBytes(67, 196, 99);
     private static readonly Color Hurry = Color.FromBytes(255, 176, 32);
@@ -42,7 +42,7 @@ public sealed class GameMenuHud : Component
         _group = GetComponent<UiGroup>();
         _bar = Find(GameMenuOverlay.TimeBarName + ".Fill")?.GetComponent<UiImage>();
         _holderPanel = Find(GameMenuOverlay.HolderPanelName)?.GetComponent<UiImage>();
-        _holderLabel = Find(GameMenuOverlay.HolderPanelName + "." + GameMenuOverlay.HolderName)?.GetComponent<UiLabel>();
+        _holderLabel = Find(GameMenuOverlay.HolderName)?.GetComponent<UiLabel>();
     }
 
     protected override void OnEnable()

@@ -10,8 +10,9 @@ using orvel.game.Utils;
 namespace orvel.game.Ui;
 
 /// <summary>
-/// The in-match overlay "GameMenu": the bomb's timer with who holds it at the top, the count of
-/// characters in play at the top right, and the pointer to the holder at the screen's edge.
+/// The in-match overlay "GameMenu": the bomb's timer, who holds it and a bar of the time left at
+/// the top, the count of characters in play at the top right, and the pointer to the holder at
+/// the screen's edge.
 /// </summary>
 public static class GameMenuOverlay
 {
@@ -26,9 +27,9 @@ public static class GameMenuOverlay
     public const string YouKey = "GameMenu/You";
 
     /// <summary>Canvas units from the top the panels take: the pointer keeps below them.</summary>
-    public const float TopBarHeight = 236f;
+    public const float TopBarHeight = 180f;
 
-    public const float PointerSize = 136f;
+    public const float PointerSize = 120f;
 
     /// <summary>Built inactive: the match shows it when it starts.</summary>
     public static GameObject Build(Runtime runtime)
@@ -38,17 +39,16 @@ public static class GameMenuOverlay
         canvas.Group(blocksPointer: false);
         UiNode hud = UiBuild.SafeArea(canvas, "Hud");
 
-        UiNode timer = UiBuild.Image(hud, TimerPanelName, GameUi.Night.WithAlpha(0.86f), 34f).Place(UiAnchor.Top, 0f, 14f, 340f, 136f)
+        UiNode timer = UiBuild.Image(hud, TimerPanelName, GameUi.Night.WithAlpha(0.86f), 34f).Place(UiAnchor.Top, 0f, 12f, 380f, 166f)
             .Outline(UiTheme.CardEdge, 5f).Shadow(UiTheme.Shadow, 6f, 12f);
-        UiBuild.Panel(timer, "Bomb").Place(UiAnchor.Left, 16f, -10f, 92f, 92f).With<BombIcon>(static _ => { });
-        UiBuild.Label(timer, TimerName, "--", 84f).Stretch(112f, 6f, 18f, 38f).Align(HAlign.Left)
+        UiBuild.Panel(timer, "Bomb").Place(UiAnchor.TopLeft, 22f, 8f, 88f, 88f).With<BombIcon>(static _ => { });
+        UiBuild.Label(timer, TimerName, "--", 84f).Stretch(124f, 4f, 18f, 68f).Align(HAlign.Left)
             .Font(84f, FontWeight.Bold, Color.White).With<UiLabel>(static l => l.Wrap = false);
-        UiNode bar = UiBuild.Image(timer, TimeBarName, Color.White.WithAlpha(0.16f), 9f).BottomBand(18f, 16f, 20f);
-        UiBuild.Image(bar, "Fill", UiTheme.Accept, 9f).Stretch().Fill(UiFill.Horizontal, 1f);
-
-        UiNode holder = UiBuild.Image(hud, HolderPanelName, GameUi.Pill, 26f).Place(UiAnchor.Top, 0f, 162f, 340f, 56f).Active(false);
-        UiBuild.Label(holder, HolderName, "", 34f).Stretch(20f, 2f, 20f, 2f).Font(34f, FontWeight.Bold, Color.White)
-            .AutoSize(16f, 34f).With<UiLabel>(static l => l.Wrap = false);
+        UiNode holder = UiBuild.Image(timer, HolderPanelName, GameUi.Pill, 19f).Place(UiAnchor.Top, 0f, 94f, 340f, 38f).Active(false);
+        UiBuild.Label(holder, HolderName, "", 28f).Stretch(14f, 0f, 14f, 0f).Font(28f, FontWeight.Bold, Color.White)
+            .AutoSize(14f, 28f).With<UiLabel>(static l => l.Wrap = false);
+        UiNode bar = UiBuild.Image(timer, TimeBarName, Color.White.WithAlpha(0.16f), 5f).BottomBand(10f, 18f, 26f);
+        UiBuild.Image(bar, "Fill", UiTheme.Accept, 5f).Stretch().Fill(UiFill.Horizontal, 1f);
 
         UiNode count = UiBuild.Image(hud, "CountPanel", GameUi.Pill, 34f).Place(UiAnchor.TopRight, -20f, 20f, 176f, 84f);
         UiBuild.Panel(count, "Icon").Place(UiAnchor.Left, 14f, 0f, 64f, 64f).With<PlayersIcon>(static _ => { });
@@ -74,11 +74,11 @@ public static class GameMenuOverlay
             a.Size = 0.46f;
             a.Offset = 0.56f;
         });
-        UiNode disc = UiBuild.Image(pointer, "Disc", GameUi.Night, 44f).Place(UiAnchor.Center, 0f, 0f, 88f, 88f)
+        UiNode disc = UiBuild.Image(pointer, "Disc", GameUi.Night, 39f).Place(UiAnchor.Center, 0f, 0f, 78f, 78f)
             .Outline(Color.White, 5f).With<UiImage>(static i => i.BlocksPointer = false);
-        UiBuild.Image(disc, "Fill", GameUi.BadgeRed.WithAlpha(0.85f), 39f).Stretch(5f).Fill(UiFill.Radial, 0f)
+        UiBuild.Image(disc, "Fill", GameUi.BadgeRed.WithAlpha(0.85f), 34f).Stretch(5f).Fill(UiFill.Radial, 0f)
             .With<UiImage>(static i => i.BlocksPointer = false);
-        UiBuild.Panel(disc, "Bomb").Stretch(14f).With<BombIcon>(static _ => { });
+        UiBuild.Panel(disc, "Bomb").Stretch(12f).With<BombIcon>(static _ => { });
         return pointer;
     }
 }

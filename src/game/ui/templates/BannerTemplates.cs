@@ -20,6 +20,7 @@ internal static class BannerTemplates
     public static void BuildStart(GameObject root)
     {
         UiNode screen = Passive(root);
+        // Gone from the arena's middle soon after the characters are released.
         UiNode ribbon = UiBuild.Image(screen, "Ribbon", UiTheme.Sunny, 36f).Place(UiAnchor.Top, 0f, BelowHud, 620f, 170f)
             .Outline(Color.White, 6f).Shadow(UiTheme.SunnyLip, 10f, 0f)
             .With<UiPulse>(static p =>
@@ -27,6 +28,11 @@ internal static class BannerTemplates
                 p.Growth = 0.06f;
                 p.Period = 0.35f;
                 p.AutoPlay = true;
+            })
+            .Group().With<UiFadeOut>(static f =>
+            {
+                f.Delay = 1.6f;
+                f.Duration = 0.5f;
             });
         UiBuild.Panel(ribbon, "Bomb").Place(UiAnchor.Left, 26f, -8f, 120f, 120f).With<BombIcon>(static _ => { });
         GameUi.Text(ribbon, "Go", GoKey, 92f, FontWeight.Bold, UiTheme.Ink).Stretch(150f, 8f, 30f, 56f);

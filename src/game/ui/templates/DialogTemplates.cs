@@ -31,14 +31,15 @@ internal static class DialogTemplates
 
     public static void BuildSettings(GameObject root)
     {
-        UiNode card = GameUi.TitledCard(UiTheme.WindowCanvas(root), SettingsTitleKey, 560f, 380f, SettingsWindow.CloseButtonName);
-        UiNode sound = UiBuild.Panel(card, SettingsWindow.SoundButtonName).Place(UiAnchor.Top, 0f, 130f, 420f, 96f)
+        UiNode card = GameUi.TitledCard(UiTheme.WindowCanvas(root), SettingsTitleKey, 560f, 290f, SettingsWindow.CloseButtonName);
+        UiNode sound = UiBuild.Panel(card, SettingsWindow.SoundButtonName).Place(UiAnchor.Top, 0f, 124f, 420f, 96f)
             .Image(UiTheme.Secondary, UiTheme.ButtonRadius).Shadow(UiTheme.SecondaryLip, UiTheme.ButtonLip, 0f)
             .With<UiButton>(static _ => { });
         SoundState(sound, SettingsWindow.EnabledIconName, SoundOnKey, false);
         SoundState(sound, SettingsWindow.DisabledIconName, SoundOffKey, true);
+        // Hidden for good: the store has nothing to restore. The card leaves no room for it.
         GameUi.Button(card, SettingsWindow.IAPRestoreButtonName, RestoreKey, UiTheme.Sunny, UiTheme.SunnyLip)
-            .Place(UiAnchor.Bottom, 0f, -40f, 420f, UiTheme.ButtonHeight).Active(false);
+            .Place(UiAnchor.Bottom, 0f, -36f, 420f, UiTheme.ButtonHeight).Active(false);
     }
 
     private static void SoundState(UiNode button, string name, string key, bool muted)
@@ -120,7 +121,7 @@ internal static class DialogTemplates
             if (i == 0)
                 sign.With<PlayersIcon>(static p => p.Color = UiTheme.Secondary);
             else if (i == 1)
-                UiBuild.Icon(sign, "Star", UiIconKind.Lightning).Stretch();
+                UiBuild.Icon(sign, "Lightning", UiIconKind.Lightning).Stretch();
             else
                 sign.With<BombIcon>(static _ => { });
             GameUi.Text(step, "Text", TutorialStepKeys[i], 28f, FontWeight.Bold, UiTheme.Ink).Stretch(92f, 4f, 16f, 4f).Align(HAlign.Left);

@@ -77,7 +77,8 @@ internal static class ResultTemplate
             .Outline(UiTheme.CardEdge, 5f).Shadow(UiTheme.Shadow, 10f, 18f).With<RatingContainer>(static _ => { });
         GameUi.Text(panel, "Title", LeaderboardKey, 36f, FontWeight.Bold, UiTheme.Sunny).TopBand(56f, 14f, 24f);
         Template row = panel.GameObject.Runtime.Resources.LoadTemplate(PlaceItemPath)!;
-        UiBuild.Stack(panel, RatingContainer.ListName, UiAxis.Vertical, 4f).Stretch(22f, 76f, 22f, 18f)
+        // Wide enough at the sides for the player's row to pulse inside the panel.
+        UiBuild.Stack(panel, RatingContainer.ListName, UiAxis.Vertical, 4f).Stretch(30f, 76f, 30f, 18f)
             .With<SimpleList>(l => l.ListItemPrefab = row);
     }
 
