@@ -42,6 +42,8 @@ public class ResultWindowTests
 
         Assert.Equal(new[] { "Bot2:80", "Bot3:70", "Player:180", "Bot5:50", "Bot6:40", "Bot7:30", "Bot8:20", "Bot9:10" }, Rows(window));
         Assert.Equal(coins + 2 * 60, Coins);
+        window.OnRewardedShown();
+        Assert.Equal(coins + 2 * 60, Coins);
         Assert.False(Part(window, ResultWindow.RewardedPanelName).ActiveSelf);
         Assert.True(Part(window, ResultWindow.ContinuePanelName).ActiveSelf);
     }

@@ -76,12 +76,7 @@ public sealed class MainMenuWindow : BaseWindow
             settings.Clicked += OnSettingsButtonClick;
     }
 
-    public override void Destroy()
-    {
-        RewardedManager rewarded = Registry.GetManager<RewardedManager>();
-        rewarded.OnRewardedShown -= _onBoosterRewardedShown;
-        rewarded.OnRewardedFailed -= _onBoosterRewardedFailed;
-    }
+    public override void Destroy() => RemoveRewardedListeners();
 
     public void OnContinueButtonClick()
     {
@@ -104,6 +99,8 @@ public sealed class MainMenuWindow : BaseWindow
     public void OnBoosterClick(BoosterStaticData booster)
     {
         _currentBooster = booster;
+        // Listened to once however often it is pressed while a video is awaited.
+        RemoveRewardedListeners();
         RewardedManager rewarded = Registry.GetManager<RewardedManager>();
         rewarded.OnRewardedShown += _onBoosterRewardedShown;
         rewarded.OnRewardedFailed += _onBoosterRewardedFailed;

@@ -81,8 +81,10 @@ public sealed class ResultWindow : BaseWindow
 
     public override void Destroy() => RemoveRewardedListeners();
 
+    /// <remarks>A second press while the video is awaited must not listen twice, or one video would pay twice.</remarks>
     public void OnRewardedButtonClick()
     {
+        RemoveRewardedListeners();
         RewardedManager rewarded = Registry.GetManager<RewardedManager>();
         rewarded.OnRewardedFailed += _onRewardedFailed;
         rewarded.OnRewardedShown += _onRewardedShown;
@@ -90,10 +92,15 @@ public sealed class ResultWindow : BaseWindow
     }
 
     /// <summary>The video was watched: the match's reward again as many times as the extra count, and the way on.</summary>
-    /// <remarks>The listeners go at once, so that a later reward of some other request does not pay this one again.</remarks>
+    /// <remarks>
+    /// The listeners go at once, so that a later reward of some other request does not pay this
+    /// one again, and a match's reward is multiplied only once.
+    /// </remarks>
     public void OnRewardedShown()
     {
         RemoveRewardedListeners();
+        if (Result.ExtraRewarded)
+            return;
         ChestStaticData reward = GetReward();
         ChestsManager chests = Registry.GetManager<ChestsManager>();
         GameUserData god = Registry.GetManager<GameDynamicDataContainer>().God;
