@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Tests.Support;
 using orvel.core.UI;
 using orvel.core.UI.Windows;
+using orvel.game.Ui;
 using Xunit;
 
 namespace Game.Tests;
@@ -25,21 +26,24 @@ public class WindowTests
         _ui = _game.Manager<UiManager>();
     }
 
+    // The game scene starts with the main menu at the bottom of the stack, a window without the shield.
     [Fact]
     public void TheShieldGoesRightBelowTheTopmostWindowThatAsksForIt()
     {
+        Assert.Equal(500, Order(_ui.GetWindow<MainMenuWindow>()!.GameObject));
         _ui.OpenWindow(typeof(PlainWindow), -1, true);
         _ui.OpenWindow(typeof(WarningWindow), -1, true);
-        Assert.Equal(500, Order(_ui.GetWindow<PlainWindow>()!.GameObject));
-        Assert.Equal(600, Order(_ui.GetWindow<WarningWindow>()!.GameObject));
-        Assert.Equal(599, Order(_ui.Shield!));
+        Assert.Equal(600, Order(_ui.GetWindow<PlainWindow>()!.GameObject));
+        Assert.Equal(700, Order(_ui.GetWindow<WarningWindow>()!.GameObject));
+        Assert.Equal(699, Order(_ui.Shield!));
         Assert.True(_ui.Shield!.ActiveSelf);
 
         _ui.OpenWindow(typeof(DialogWindow), 0, true);
         Assert.Equal(500, Order(_ui.GetWindow<DialogWindow>()!.GameObject));
-        Assert.Equal(600, Order(_ui.GetWindow<PlainWindow>()!.GameObject));
-        Assert.Equal(700, Order(_ui.GetWindow<WarningWindow>()!.GameObject));
-        Assert.Equal(699, Order(_ui.Shield!));
+        Assert.Equal(600, Order(_ui.GetWindow<MainMenuWindow>()!.GameObject));
+        Assert.Equal(700, Order(_ui.GetWindow<PlainWindow>()!.GameObject));
+        Assert.Equal(800, Order(_ui.GetWindow<WarningWindow>()!.GameObject));
+        Assert.Equal(799, Order(_ui.Shield!));
     }
 
     [Fact]
@@ -50,7 +54,7 @@ public class WindowTests
         GameObject? second = _ui.OpenWindow(typeof(WarningWindow), -1, true);
         Assert.Same(first, second);
         Assert.Equal(children, _ui.Transform.ChildCount);
-        Assert.Single(_ui.Windows);
+        Assert.Single(_ui.Windows, w => w is WarningWindow);
         Assert.Contains(_game.Problems, p => p.Contains("orvel.core.UI.Windows.WarningWindow is open already"));
     }
 

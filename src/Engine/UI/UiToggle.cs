@@ -26,6 +26,9 @@ public sealed class UiToggle : UiSelectable
 
     public Color KnobColor { get; set; } = Color.White;
 
+    /// <summary>The soft shadow under the knob; clear it with the other colours for a toggle whose children are its whole look.</summary>
+    public Color KnobShadowColor { get; set; } = new(0f, 0f, 0f, 0.18f);
+
     public event Action<bool>? ValueChanged;
 
     /// <summary>Sets the value without raising <see cref="ValueChanged"/>, for showing stored settings.</summary>
@@ -41,7 +44,7 @@ public sealed class UiToggle : UiSelectable
         float knobRadius = height * 0.5f - MathF.Max(2f, height * 0.1f);
         float knobX = _isOn ? track.Right - height * 0.5f : track.X + height * 0.5f;
         var knob = new Vector2(knobX, rect.Y + height * 0.5f);
-        painter.FillCircle(knob + new Vector2(0f, height * 0.04f), knobRadius, new Color(0f, 0f, 0f, 0.18f));
+        painter.FillCircle(knob + new Vector2(0f, height * 0.04f), knobRadius, KnobShadowColor);
         painter.FillCircle(knob, knobRadius, KnobColor);
     }
 }

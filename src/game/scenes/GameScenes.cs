@@ -66,6 +66,7 @@ public static class GameScenes
         new GameObject(runtime, "MatchReporter").AddComponent<MatchReporter>();
         if (runtime.Services.Get<AutoplaySettings>() is { Enabled: true })
             new GameObject(runtime, "Autopilot").AddComponent<Autopilot>();
+        new GameObject(runtime, nameof(EscapeKey)).AddComponent<EscapeKey>();
     }
 
     /// <summary>Camera, sun, the level container with its markers, and the two characters; returns the player's.</summary>

@@ -1,31 +1,32 @@
+using System;
 using Engine.Core;
 using Engine.Objects;
-using orvel.core.UI;
 using orvel.core.UI.Windows;
+using orvel.game.Ui.Templates;
 
 namespace orvel.game.Ui;
 
-// TODO(skeleton): the game's window templates; these are bare canvases.
-/// <summary>The game's window templates under "Prefabs/Windows/".</summary>
+/// <summary>The game's window templates under "Prefabs/Windows/", and the leaderboard's row.</summary>
 public static class GameWindowTemplates
 {
     public static void Register(Runtime runtime)
     {
-        Add<MainMenuWindow>(runtime);
-        Add<ResultWindow>(runtime);
-        Add<SettingsWindow>(runtime);
-        Add<RateUsWindow>(runtime);
-        Add<RewardedWindow>(runtime);
-        Add<NoInternetWindow>(runtime);
-        Add<StartWindow>(runtime);
-        Add<WaitingPlayersWindow>(runtime);
-        Add<TutorialWindow>(runtime);
+        Add<MainMenuWindow>(runtime, MainMenuTemplate.Build);
+        Add<ResultWindow>(runtime, ResultTemplate.Build);
+        Add<SettingsWindow>(runtime, DialogTemplates.BuildSettings);
+        Add<RateUsWindow>(runtime, DialogTemplates.BuildRateUs);
+        Add<RewardedWindow>(runtime, DialogTemplates.BuildRewarded);
+        Add<NoInternetWindow>(runtime, DialogTemplates.BuildNoInternet);
+        Add<StartWindow>(runtime, BannerTemplates.BuildStart);
+        Add<WaitingPlayersWindow>(runtime, BannerTemplates.BuildWaitingPlayers);
+        Add<TutorialWindow>(runtime, DialogTemplates.BuildTutorial);
+        ResultTemplate.Register(runtime);
     }
 
-    private static void Add<T>(Runtime runtime) where T : BaseWindow, new() =>
+    private static void Add<T>(Runtime runtime, Action<GameObject> build) where T : BaseWindow, new() =>
         runtime.Resources.RegisterTemplate(BaseWindow.TemplateFolder + typeof(T).Name, root =>
         {
-            UiTheme.WindowCanvas(root);
+            build(root);
             root.AddComponent<T>();
         });
 }

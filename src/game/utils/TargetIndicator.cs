@@ -32,6 +32,9 @@ public sealed class TargetIndicator : Component
     /// <summary>Pixels kept free at the screen edges.</summary>
     public float EdgeBuffer { get; set; } = 50f;
 
+    /// <summary>Pixels kept free on top of <see cref="EdgeBuffer"/>, side by side: bars that lie over the screen's edges.</summary>
+    public UiPadding Insets { get; set; }
+
     protected override void OnStart()
     {
         _mainCamera = Runtime.Rendering.MainCamera;
@@ -64,8 +67,9 @@ public sealed class TargetIndicator : Component
 
         Vector2 point = (behind ? new Vector2(1f - v.X, 1f - v.Y) : new Vector2(v.X, v.Y)) * screen;
         // Min after max rather than Math.Clamp, which throws on a screen narrower than two buffers.
-        point.X = MathF.Min(MathF.Max(point.X, EdgeBuffer), screen.X - EdgeBuffer);
-        point.Y = MathF.Min(MathF.Max(point.Y, EdgeBuffer), screen.Y - EdgeBuffer);
+        UiPadding insets = Insets;
+        point.X = MathF.Min(MathF.Max(point.X, EdgeBuffer + insets.Left), screen.X - EdgeBuffer - insets.Right);
+        point.Y = MathF.Min(MathF.Max(point.Y, EdgeBuffer + insets.Top), screen.Y - EdgeBuffer - insets.Bottom);
         Place(point, screen);
 
         Vector3 p = camera.Transform.InverseTransformPoint(target.Position);
@@ -75,7 +79,9 @@ public sealed class TargetIndicator : Component
     private void Place(Vector2 pixels, Vector2 screen)
     {
         UiRect indicator = Indicator!;
-        float scale = _canvas == null ? 1f : UiCanvas.ScaleFor(screen, _canvas.ReferenceResolution, _canvas.MatchHeight);
+        float scale = _canvas == null ? 1f
+            : _canvas.FitInside ? UiCanvas.FitScaleFor(screen, _canvas.ReferenceResolution)
+            : UiCanvas.ScaleFor(screen, _canvas.ReferenceResolution, _canvas.MatchHeight);
         Vector2 origin = _indicatorParent?.Rect.Position ?? Vector2.Zero;
         indicator.AnchorMin = UiAnchor.TopLeft;
         indicator.AnchorMax = UiAnchor.TopLeft;

@@ -207,6 +207,8 @@ public class CameraManagerTests
         // Windows outlive the scene; the menu is closed before a reload, as every way out of it does.
         rig.Game.Manager<orvel.core.UI.UiManager>().CloseWindow(typeof(orvel.game.Ui.MainMenuWindow), false);
 
+        // As the shop does, which closes the menu; the new scene opens its own.
+        rig.Game.Manager<orvel.core.UI.UiManager>().CloseWindow(typeof(orvel.game.Ui.MainMenuWindow), false);
         rig.Game.Manager<ScenesManager>().SwitchToCurrentScene();
         rig.Game.InGameScene();
 

@@ -4,9 +4,11 @@ using System.IO;
 using System.Linq;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Storage;
 using Engine.Timing;
+using Engine.UI;
 using orvel.core.Managers;
 using orvel.core.Managers.Analytics;
 using orvel.game;
@@ -74,6 +76,8 @@ internal sealed class GameHarness
         }
     }
 
+    private readonly NullCanvas _canvas = new(new System.Numerics.Vector2(1280f, 720f));
+
     public Runtime Runtime { get; }
 
     public HeadlessHost Host { get; }
@@ -102,6 +106,33 @@ internal sealed class GameHarness
 
     /// <summary>The manual clock in whole epoch seconds, the unit of every stored time stamp.</summary>
     public uint Now => (uint)(Clock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+
+    /// <summary>One frame with input set for it after the frame's start cleared the last, as a window's events would come.</summary>
+    public void Frame(Action<InputState> input)
+    {
+        Runtime.Input.BeginFrame();
+        input(Runtime.Input);
+        Runtime.Update(HeadlessHost.FrameTime);
+        _canvas.Size = Runtime.Screen.Size;
+        Runtime.Overlays.DrawAll(_canvas);
+        Runtime.EndFrame();
+    }
+
+    /// <summary>Each code point typed in a frame of its own, so a combining mark comes after its letter.</summary>
+    public void Type(string text)
+    {
+        foreach (System.Text.Rune rune in text.EnumerateRunes())
+            Frame(i => i.AddCharacter(rune.Value));
+    }
+
+    public void Press(Key key) => Frame(i => i.AddKeyPress(key));
+
+    /// <summary>Presses and releases at the box's centre as it was last laid out.</summary>
+    public void Click(UiRect box)
+    {
+        Runtime.Input.QueueClick(box.Rect.Center * box.Canvas!.Scale);
+        Frames(2);
+    }
 
     public void Frames(int count)
     {

@@ -55,6 +55,27 @@ internal static class TestData
         return data;
     }
 
+    /// <summary>
+    /// <see cref="Minimal"/> with what the menus show: a shield offered from the second match
+    /// and a speed-up from the first, and a reward in coins for every place, 10 times
+    /// (10 - place): 100 for the winner down to 10.
+    /// </summary>
+    public static GameStaticDataContainer WithMenus()
+    {
+        GameStaticDataContainer data = Minimal();
+        data.GameParams.Boosters.Add(new BoosterStaticData { Ident = "booster_shield", Type = "Boosters", BoosterType = BoosterType.Shield, Invisible = true });
+        data.GameParams.Boosters.Add(new BoosterStaticData { Ident = "booster_speedup", Type = "Boosters", BoosterType = BoosterType.Speedup, SpeedDelta = 2f });
+        data.GameParams.AttemptsToStartShowBooster.AddRange(new[] { 2, 1 });
+        data.GameParams.RewardedBoosterDuration = 10f;
+        for (int place = 0; place <= data.GameParams.BotsCount; place++)
+        {
+            ChestStaticData reward = Chest("rating_" + place, Resource("coins", 10 * (10 - place)));
+            data.ChestsStatic.Add(reward);
+            data.GameParams.RatingRewards.Add(reward);
+        }
+        return data;
+    }
+
     public static ChestStaticData Chest(string ident, params ChestPartItem[] items) =>
         new() { Ident = ident, Type = "Chests", Items = items };
 

@@ -87,6 +87,33 @@ public class TargetIndicatorTests
         Assert.False(_indicator.GameObject.ActiveSelf);
     }
 
+    /// <summary>A canvas that fits its design box inside a portrait screen scales by width, not by the blend of both sides.</summary>
+    [Fact]
+    public void On_a_canvas_that_fits_inside_the_screen_the_arrow_lands_on_the_clamped_point_and_clear_of_the_insets()
+    {
+        var world = new WidgetWorld(720, 1280);
+        var eye = new GameObject(world.Runtime, "Camera");
+        Camera camera = eye.AddComponent<Camera>();
+        var target = new GameObject(world.Runtime, "Target");
+        UiNode canvas = UiBuild.Canvas(world.Runtime, "Fit", new Vector2(1040f, 720f)).With<UiCanvas>(static c => c.FitInside = true);
+        UiRect indicator = UiBuild.Panel(canvas, "Indicator").Size(64f, 64f).With<IndicatorArrow>(static _ => { }).Rect;
+        TargetIndicator pointer = new GameObject(world.Runtime, "Pointer").AddComponent<TargetIndicator>();
+        pointer.Target = target.Transform;
+        pointer.Indicator = indicator;
+        pointer.Insets = new UiPadding(0f, 200f, 0f, 100f);
+
+        target.Transform.Position = eye.Transform.Position - eye.Transform.Right * 50f - eye.Transform.Up * 200f + eye.Transform.Forward * 2f;
+        world.Frames(2);
+
+        float scale = canvas.Get<UiCanvas>().Scale;
+        Assert.Equal(720f / 1040f, scale, 1e-4f);
+        AssertNear(new Vector2(50f, 1280f - 50f - 100f), indicator.Rect.Center * scale, 0.05f);
+
+        target.Transform.Position = eye.Transform.Position + eye.Transform.Up * 200f + eye.Transform.Forward * 2f;
+        world.Frames(1);
+        Assert.Equal(50f + 200f, indicator.Rect.Center.Y * scale, 0.05f);
+    }
+
     private void Put(float right, float up, float forward)
     {
         Transform eye = _camera.Transform;

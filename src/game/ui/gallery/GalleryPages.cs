@@ -45,6 +45,7 @@ internal static class GalleryPages
             gallery.Windows.OpenWindow(typeof(BlockWindow), -1, true);
         });
         gallery.AddPage("Labels above objects", () => WorldLabels(gallery));
+        WindowPages.Add(gallery);
     }
 
     private static void Controls(UiNode page)

@@ -21,6 +21,7 @@ public sealed class UiGallery : Component
     public const float PageSeconds = 3f;
 
     private readonly List<(string Title, Action Show)> _pages = new();
+    private readonly List<GameObject> _owned = new();
     private UiNode _canvas;
     private UiNode _page;
     private UiLabel _header = null!;
@@ -51,6 +52,9 @@ public sealed class UiGallery : Component
 
     internal UiManager Windows => GameManager.instance!.GetManager<UiManager>();
 
+    /// <summary>An object the page made outside its canvas, destroyed with the page.</summary>
+    internal void Own(GameObject gameObject) => _owned.Add(gameObject);
+
     protected override void OnUpdate()
     {
         InputState input = Runtime.Input;
@@ -80,6 +84,9 @@ public sealed class UiGallery : Component
         _shownAt = Runtime.Time.UnscaledTime;
         if (_page.Rect != null)
             GameObject.Destroy(_page.GameObject);
+        foreach (GameObject owned in _owned)
+            GameObject.Destroy(owned);
+        _owned.Clear();
         _page = UiBuild.Panel(_canvas, "Page").Stretch(0f, 56f, 0f, 0f);
         _header.Text = $"UI gallery {_index + 1}/{_pages.Count}: {_pages[_index].Title}   <color=#68628A><size=80%>← → to browse</size></color>";
         Runtime.Log.Info("UiGallery: " + _pages[_index].Title);

@@ -2,7 +2,8 @@ using orvel.core.UI.Windows;
 
 namespace orvel.game.Ui;
 
-// TODO(skeleton): the window.
+/// <summary>The banner shown while the bots join; the match closes it.</summary>
 public sealed class WaitingPlayersWindow : BaseWindow
 {
+    public override bool GetNeedUpdateShield() => false;
 }

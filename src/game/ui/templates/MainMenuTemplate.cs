@@ -1,0 +1,117 @@
+using Engine;
+using Engine.Drawing;
+using Engine.Objects;
+using Engine.UI;
+using DefaultNamespace;
+using orvel.core.Managers;
+using orvel.core.UI;
+using orvel.game.Data;
+
+namespace orvel.game.Ui.Templates;
+
+/// <summary>
+/// The main menu over the arena: what the player owns and the settings along the top, the name
+/// and the boosters on the left, clear of the character on the right, and play at the bottom.
+/// </summary>
+internal static class MainMenuTemplate
+{
+    public const string PlayKey = "MainMenu/Play";
+    public const string YourNameKey = "MainMenu/YourName";
+    public const string NamePlaceholderKey = "MainMenu/NamePlaceholder";
+    public const string BoosterVideoKey = "MainMenu/BoosterVideo";
+    public const string CoinsIdent = "coins";
+    public const string SkipItIdent = "skip_it";
+
+    private const float Side = 28f;
+    private const float BoosterWidth = 184f;
+    private const float BoosterHeight = 164f;
+
+    public static void Build(GameObject root)
+    {
+        UiNode screen = GameUi.Screen(UiTheme.WindowCanvas(root));
+        UiNode controls = UiBuild.Panel(screen, MainMenuWindow.ControlsName).Stretch().Group();
+
+        UiNode counters = UiBuild.Stack(controls, "Counters", UiAxis.Horizontal, 14f)
+            .Place(UiAnchor.TopLeft, Side, 20f, 440f, 64f);
+        Counter(counters, "Coins", UiIconKind.Coin, CoinsIdent);
+        Counter(counters, "SkipIts", UiIconKind.SkipToken, SkipItIdent);
+
+        UiNode settings = UiBuild.IconButton(controls, MainMenuWindow.SettingsButtonName, UiIconKind.Gear)
+            .Place(UiAnchor.TopRight, -Side, 14f, 80f, 80f)
+            .Image(UiTheme.CardFace, 40f).Outline(UiTheme.CardEdge, 5f).Shadow(UiTheme.SunnyLip, 5f, 0f);
+        settings.Child("Icon").Stretch(14f);
+
+        Logo(controls);
+        Boosters(controls);
+
+        UiNode play = GameUi.Button(controls, MainMenuWindow.ContinueButtonName, PlayKey, UiTheme.Accept, UiTheme.AcceptLip)
+            .Place(UiAnchor.Bottom, 0f, -28f, 400f, 108f).With<UiImage>(static i => i.CornerRadius = 34f);
+        play.Child("Label").Font(60f, FontWeight.Bold, Color.White).AutoSize(28f, 60f);
+
+        NameCard(screen);
+    }
+
+    private static void Counter(UiNode parent, string name, UiIconKind icon, string ident)
+    {
+        UiNode pill = GameUi.CounterPill(parent, name, icon, 200f);
+        UiLabel amount = pill.Child("Amount").Get<UiLabel>();
+        pill.With<ResourceCounter>(c =>
+        {
+            c.Field = amount;
+            c.ResourceIdent = ident;
+        });
+    }
+
+    private static void Logo(UiNode parent)
+    {
+        UiNode logo = UiBuild.Panel(parent, "Logo").Place(UiAnchor.Top, 0f, 96f, 520f, 96f);
+        UiBuild.Label(logo, "Shadow", GameInfo.Title, 78f).Stretch(0f, 6f, 0f, -6f)
+            .Font(78f, FontWeight.Bold, UiTheme.SunnyLip).AutoSize(30f, 78f);
+        UiBuild.Label(logo, "Title", GameInfo.Title, 78f).Font(78f, FontWeight.Bold, UiTheme.Sunny).AutoSize(30f, 78f);
+    }
+
+    /// <summary>One button per booster of the designer data, named after it; the window decides which show.</summary>
+    private static void Boosters(UiNode parent)
+    {
+        UiNode row = UiBuild.Panel(parent, "Boosters").Stack(UiAxis.Horizontal, 22f, default, fillCross: false)
+            .Place(UiAnchor.Left, Side, 96f, 2f * BoosterWidth + 22f, BoosterHeight);
+        GameManager? registry = GameManager.instance;
+        if (registry == null || !registry.HasManager<GameStaticDataContainer>())
+            return;
+        foreach (BoosterStaticData booster in registry.GetManager<GameStaticDataContainer>().GameParams.Boosters)
+            BoosterButton(row, booster);
+    }
+
+    private static void BoosterButton(UiNode row, BoosterStaticData booster)
+    {
+        UiNode button = UiBuild.Panel(row, booster.Ident + MainMenuWindow.BoosterButtonSuffix).Size(BoosterWidth, BoosterHeight)
+            .Image(UiTheme.Secondary, 28f).Shadow(UiTheme.SecondaryLip, UiTheme.ButtonLip, 0f)
+            .With<UiButton>(static _ => { });
+        UiBuild.Image(button, "Disc", UiTheme.CardFace.WithAlpha(0.25f), 40f).Place(UiAnchor.Top, 0f, 14f, 80f, 80f)
+            .With<UiImage>(static i => i.BlocksPointer = false);
+        UiIconKind icon = booster.BoosterType == BoosterType.Shield ? UiIconKind.Shield : UiIconKind.Lightning;
+        UiBuild.Icon(button, "Icon", icon).Place(UiAnchor.Top, 0f, 20f, 68f, 68f);
+        GameUi.Text(button, "Name", booster.NameKey, 28f, FontWeight.Bold, Color.White).BottomBand(34f, 42f, 10f);
+        UiNode video = UiBuild.Image(button, "Video", UiTheme.Ink.WithAlpha(0.35f), 15f).BottomBand(30f, 10f, 14f)
+            .With<UiImage>(static i => i.BlocksPointer = false);
+        UiBuild.Icon(video, "Icon", UiIconKind.Video).Place(UiAnchor.Left, 8f, 0f, 26f, 22f);
+        GameUi.Text(video, "Label", BoosterVideoKey, 20f, FontWeight.Bold, Color.White).Stretch(36f, 0f, 6f, 0f);
+        GameUi.RedBadge(button, MainMenuWindow.RedBadgeName);
+    }
+
+    /// <summary>Outside the controls' group, so that it still takes presses while they let them through.</summary>
+    private static void NameCard(UiNode screen)
+    {
+        UiNode card = UiBuild.Image(screen, "NameCard", UiTheme.CardFace, 24f).Place(UiAnchor.Left, Side, -104f, 2f * BoosterWidth + 22f, 124f)
+            .Outline(UiTheme.CardEdge, 4f).Shadow(UiTheme.Shadow, 6f, 12f);
+        GameUi.Text(card, "Caption", YourNameKey, 24f, FontWeight.Bold, UiTheme.SoftInk).TopBand(30f, 12f, 20f)
+            .Align(HAlign.Left);
+        UiTheme.TextField(card, MainMenuWindow.UserNameInputFieldName, GameUi.Translate(NamePlaceholderKey), 0)
+            .BottomBand(64f, 14f, 14f)
+            .With<UiTextField>(static f =>
+            {
+                f.FontSize = 30f;
+                f.Weight = FontWeight.Bold;
+            });
+    }
+}
