@@ -20,7 +20,7 @@ public sealed class Autopilot : Component
     public const float AnswerDelay = 0.5f;
 
     /// <summary>The result waits for the last one standing, but not for ever.</summary>
-    public const float LongestResultWait = 60f;
+    public const float LongestResultWait = 120f;
 
     private static readonly (Type Window, string Button)[] Answers =
     [

@@ -5,10 +5,12 @@ namespace orvel.game.Managers.SampleScene;
 
 public sealed partial class SampleSceneManager
 {
+    private bool Autoplay => Runtime.Services.Get<AutoplaySettings>() is { Enabled: true };
+
     /// <summary>In an unattended run the player's character is driven by a bot's brain, switched on with the bots'.</summary>
     private void PrepareAutoplay(Character character)
     {
-        if (Runtime.Services.Get<AutoplaySettings>() is not { Enabled: true })
+        if (!Autoplay)
             return;
         if (character.GetComponent<UserController>() is { } controller)
             controller.Enabled = false;

@@ -80,6 +80,7 @@ public sealed partial class SampleSceneManager
                 UpdatePlaceData(user, true);
             Win();
         }
+        CharacterEliminated?.Invoke(bot);
     }
 
     private void OnUserDead(Character user)
@@ -88,13 +89,15 @@ public sealed partial class SampleSceneManager
         _userInPlay = false;
         OnCharactersCountChanged?.Invoke();
         UpdateCharactersCount();
-        if (_bots.Count == 0)
-            return;
-        UpdatePlaceData(user, true);
-        UpdateCameraTarget();
-        if (_bots.Count == 1)
-            UpdatePlaceData(_bots[0], false);
-        Lose();
+        if (_bots.Count > 0)
+        {
+            UpdatePlaceData(user, true);
+            UpdateCameraTarget();
+            if (_bots.Count == 1)
+                UpdatePlaceData(_bots[0], false);
+            Lose();
+        }
+        CharacterEliminated?.Invoke(user);
     }
 
     private static void UpdatePlaceData(Character character, bool isGod) =>

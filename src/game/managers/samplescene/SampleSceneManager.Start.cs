@@ -44,7 +44,8 @@ public sealed partial class SampleSceneManager
             return;
         }
         _gameMenu?.SetActive(true);
-        _joystick?.SetActive(true);
+        // Nobody steers an unattended player.
+        _joystick?.SetActive(!Autoplay);
         if (_god != null)
             _god.AttemptsCount += 1;
         SendLevelStart();

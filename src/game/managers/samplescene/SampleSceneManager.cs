@@ -65,6 +65,9 @@ public sealed partial class SampleSceneManager : BaseSceneManager
     /// <summary>Each time a character is eliminated.</summary>
     public event Action? OnCharactersCountChanged;
 
+    /// <summary>Who was eliminated, after the places and the end of the match were settled.</summary>
+    public event Action<Character>? CharacterEliminated;
+
     public LevelStaticData? Level { get; private set; }
 
     /// <summary>The player's character, or none once its object is gone.</summary>
