@@ -51,11 +51,14 @@ internal sealed class BenchGame
 
     public bool InGameScene => Runtime.SceneManager.ActiveScene.Name == k.Scenes.SAMPLE_SCENE && !Runtime.Fader.InProgress;
 
-    public int RunToGameScene()
+    /// <param name="beforeEachFrame">Runs before every frame on the way, once the registry exists: a chance to set up the player's data.</param>
+    public int RunToGameScene(System.Action? beforeEachFrame = null)
     {
         int frames = 0;
         while (!InGameScene)
         {
+            if (orvel.core.Managers.GameManager.instance is { } registry && registry.HasManager<GameDynamicDataContainer>())
+                beforeEachFrame?.Invoke();
             Host.Frame();
             if (++frames > 60 * 60)
                 throw new InvalidOperationException("The game scene was not reached within a simulated minute.");

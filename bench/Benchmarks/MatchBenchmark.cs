@@ -14,9 +14,15 @@ namespace Benchmarks;
 /// on every arena: wall time per match and its multiple of real time, the fixed step's cost,
 /// bytes allocated per frame between explosions and per explosion, and an explosion frame's cost.
 /// </summary>
+/// <remarks>
+/// The first match of each arena warms the code and the caches up (sounds render on first use)
+/// and is timed but not counted in the frame figures. An event's frame and the two after it
+/// count with the event: what it creates starts in the next frame.
+/// </remarks>
 internal static class MatchBenchmark
 {
     private const int MatchesPerArena = 3;
+    private const int SettleFrames = 2;
 
     /// <summary>A match that never ends would hang the benchmark; none should get near this.</summary>
     private const int MaxFramesPerMatch = 60 * 60 * 5;
@@ -24,11 +30,12 @@ internal static class MatchBenchmark
     public static void Run()
     {
         GameStaticDataContainer data = BenchGame.LoadData();
-        var frameMicros = new List<double>(1 << 16);
+        using AllocationTypes? types = AllocationTypes.Wanted ? new AllocationTypes() : null;
+        var steadyMicros = new List<double>(1 << 16);
         var explosionFrameMicros = new List<double>(256);
         var stepMicros = new List<double>(1 << 16);
-        long quietBytes = 0, quietFrames = 0, quietAllocatingFrames = 0, explosionBytes = 0;
-        int explosionFrames = 0;
+        long steadyBytes = 0, steadyFrames = 0, steadyAllocatingFrames = 0, explosionBytes = 0, eventBytes = 0;
+        int explosions = 0, eventFrames = 0;
         double totalWall = 0, totalGame = 0;
         int totalMatches = 0;
 
@@ -39,27 +46,32 @@ internal static class MatchBenchmark
             var probeObject = new GameObject(game.Runtime, "StepProbe");
             game.Runtime.SceneManager.MarkPersistent(probeObject);
             StepProbe probe = probeObject.AddComponent<StepProbe>();
-            game.RunToGameScene();
-            SetLevel(level);
-            GameManager.instance!.GetManager<SampleSceneManager>().RestartSceneForce();
-            game.RunToGameScene();
+            int arena = level;
+            game.RunToGameScene(() => SetLevel(arena));
 
-            var bomb = GameManager.instance.GetManager<SampleSceneBombManager>();
-            bool exploded = false;
+            GameManager registry = GameManager.instance!;
+            var match = registry.GetManager<SampleSceneManager>();
+            var bomb = registry.GetManager<SampleSceneBombManager>();
+            var boosters = registry.GetManager<SampleSceneBoosterManager>();
+            bool exploded = false, eventful = false;
             bomb.BombExploded += () => exploded = true;
-            var match = GameManager.instance.GetManager<SampleSceneManager>();
+            match.OnCharactersCountChanged += () => eventful = true;
+
             var watch = new Stopwatch();
             double levelWall = 0, levelGame = 0;
-            int frames = 0;
+            int frames = 0, afterExplosion = 0, afterEvent = 0;
             while (reports.Count < MatchesPerArena)
             {
                 if (++frames > MaxFramesPerMatch * MatchesPerArena)
                     throw new InvalidOperationException($"Level {data.Levels[level].Ident}: {MatchesPerArena} matches did not end in time.");
                 bool playing = Playing(match);
-                probe.Recording = playing;
+                bool counted = playing && reports.Count > 0;
+                probe.Recording = counted;
                 int reported = reports.Count;
-                exploded = false;
+                bool pickupShown = boosters.BoosterContainer is { ActiveSelf: true };
+                exploded = eventful = false;
                 long before = GC.GetAllocatedBytesForCurrentThread();
+                DateTime frameFrom = DateTime.UtcNow;
                 watch.Restart();
                 game.Host.Frame();
                 watch.Stop();
@@ -72,43 +84,70 @@ internal static class MatchBenchmark
                     SetLevel(level);
                     levelGame += reports[^1].GameSeconds;
                 }
-                if (!playing || !Playing(match))
+                if (!counted || !Playing(match))
                     continue;
+
+                // A pickup placed or taken makes its look or the booster's effect.
+                eventful |= pickupShown != boosters.BoosterContainer is { ActiveSelf: true };
+                bool newExplosion = exploded;
+                if (exploded)
+                    afterExplosion = SettleFrames;
+                else if (afterExplosion > 0)
+                    exploded = afterExplosion-- > 0;
+                if (eventful)
+                    afterEvent = SettleFrames;
+                else if (afterEvent > 0)
+                    eventful = afterEvent-- > 0;
+
                 if (exploded)
                 {
-                    explosionFrameMicros.Add(micros);
+                    if (newExplosion)
+                    {
+                        explosionFrameMicros.Add(micros);
+                        explosions++;
+                    }
                     explosionBytes += bytes;
-                    explosionFrames++;
+                }
+                else if (eventful)
+                {
+                    eventBytes += bytes;
+                    eventFrames++;
                 }
                 else
                 {
-                    frameMicros.Add(micros);
-                    quietBytes += bytes;
-                    quietFrames++;
+                    steadyMicros.Add(micros);
+                    steadyBytes += bytes;
+                    steadyFrames++;
                     if (bytes > 0)
-                        quietAllocatingFrames++;
+                    {
+                        steadyAllocatingFrames++;
+                        types?.AddWindow(frameFrom, DateTime.UtcNow);
+                    }
                 }
             }
             stepMicros.AddRange(probe.Microseconds);
             double gameSeconds = game.Runtime.Time.TimeAsDouble;
-            Stats.Print($"{data.Levels[level].Ident}: wall per match", levelWall / MatchesPerArena * 1000.0, "ms");
-            Stats.Print($"{data.Levels[level].Ident}: played seconds per match", levelGame / MatchesPerArena, "s");
-            Stats.Print($"{data.Levels[level].Ident}: game time / wall time", gameSeconds / levelWall, "x");
+            string ident = data.Levels[level].Ident;
+            Stats.Print($"{ident}: wall per match", levelWall / MatchesPerArena * 1000.0, "ms");
+            Stats.Print($"{ident}: played seconds per match", levelGame / MatchesPerArena, "s");
+            Stats.Print($"{ident}: game time / wall time", gameSeconds / levelWall, "x");
             totalWall += levelWall;
             totalGame += gameSeconds;
             totalMatches += reports.Count;
         }
 
+        types?.PrintInWindows();
         Stats.Print("matches", totalMatches, "count");
         Stats.Print("all arenas: wall per match", totalWall / totalMatches * 1000.0, "ms");
         Stats.Print("all arenas: game time / wall time", totalGame / totalWall, "x");
         Stats.Print("fixed step median (10 characters, bomb, boosters)", Stats.Percentile(stepMicros, 0.5), "us");
         Stats.Print("fixed step p95", Stats.Percentile(stepMicros, 0.95), "us");
-        Stats.Print("playing frame median", Stats.Percentile(frameMicros, 0.5), "us");
-        Stats.Print("playing frame p95", Stats.Percentile(frameMicros, 0.95), "us");
-        Stats.Print("allocated per frame between explosions", (double)quietBytes / Math.Max(quietFrames, 1), "bytes");
-        Stats.Print("frames between explosions that allocated", quietAllocatingFrames, "of " + quietFrames);
-        Stats.Print("allocated per explosion frame", (double)explosionBytes / Math.Max(explosionFrames, 1), "bytes");
+        Stats.Print("steady playing frame median", Stats.Percentile(steadyMicros, 0.5), "us");
+        Stats.Print("steady playing frame p95", Stats.Percentile(steadyMicros, 0.95), "us");
+        Stats.Print("allocated per frame between explosions and other events", (double)steadyBytes / Math.Max(steadyFrames, 1), "bytes");
+        Stats.Print("frames between events that allocated", steadyAllocatingFrames, "of " + steadyFrames);
+        Stats.Print("allocated per explosion (its frame and the two after)", (double)explosionBytes / Math.Max(explosions, 1), "bytes");
+        Stats.Print("allocated per frame of a fall or a pickup (and the two after)", (double)eventBytes / Math.Max(eventFrames, 1), "bytes");
         Stats.Print("explosion frame median", Stats.Percentile(explosionFrameMicros, 0.5) / 1000.0, "ms");
         Stats.Print("explosion frame max", Stats.Percentile(explosionFrameMicros, 1.0) / 1000.0, "ms");
     }

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using System.Linq;
 using orvel.core.Sound;
 using Xunit;
@@ -61,6 +62,29 @@ public class SoundLimitsTests
         rig.Frames(1);
         Assert.Empty(rig.Children);
         Assert.False(sounds[0].IsValid);
+    }
+
+    [Fact]
+    public void A_finished_sounds_object_serves_the_next_sound_reset_and_renamed()
+    {
+        var rig = new SoundRig();
+        rig.Manager.LoadSound("Short");
+        rig.Manager.LoadSound("Long");
+        SMSound first = rig.Manager.PlaySound("Short").Set3D(true).SetPitch(2f).SetMaxDistance(8f);
+        AudioSource used = first.Source!;
+        rig.Until(() => !first.IsValid);
+
+        SMSound next = rig.Manager.PlaySound("Long");
+
+        Assert.Same(used, next.Source);
+        Assert.Equal("Sound: Long", used.Name);
+        Assert.Equal(0f, used.SpatialBlend);
+        Assert.Equal(1f, used.Pitch);
+        Assert.True(used.IsPlaying);
+        // The old handle stays dead: it cannot touch the sound now using its object.
+        first.SetPitch(3f).Stop();
+        Assert.True(used.IsPlaying);
+        Assert.Equal(1f, used.Pitch);
     }
 
     [Fact]

@@ -49,6 +49,7 @@ internal sealed class SoundRig
     public SoundManager Manager { get; }
 
     /// <summary>The objects the manager made for sounds and music, by name.</summary>
+    /// <summary>The manager's sounds and music that are in use; spare sound objects wait switched off.</summary>
     public List<string> Children
     {
         get
@@ -56,8 +57,8 @@ internal sealed class SoundRig
             var names = new List<string>();
             Transform t = Manager.Transform;
             for (int i = 0; i < t.ChildCount; i++)
-                if (!t.GetChild(i).GameObject.IsDestroyed)
-                    names.Add(t.GetChild(i).Name);
+                if (t.GetChild(i).GameObject is { IsDestroyed: false, ActiveSelf: true } child)
+                    names.Add(child.Name);
             return names;
         }
     }

@@ -80,9 +80,28 @@ public sealed partial class SoundManager
             sound.IsValid = false;
             _sounds.RemoveAt(i);
             if (sound.Source is { IsDestroyed: false } source)
-                GameObject.Destroy(source.GameObject);
+                Recycle(source);
             return;
         }
+    }
+
+    /// <summary>Back to how a new sound's source starts, switched off until a sound takes it.</summary>
+    private void Recycle(AudioSource source)
+    {
+        source.Stop();
+        source.Clip = null;
+        source.Volume = 1f;
+        source.Pitch = 1f;
+        source.Loop = false;
+        source.SpatialBlend = 0f;
+        source.MinDistance = 1f;
+        source.MaxDistance = 500f;
+        source.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        source.GameObject.SetActive(false);
+        if (_spareSources.Count < MaxSounds)
+            _spareSources.Push(source);
+        else
+            GameObject.Destroy(source.GameObject);
     }
 
     private static bool IsFinished(SMSound sound)

@@ -29,6 +29,9 @@ public sealed partial class SoundManager : Component, IBaseManager
     private SoundManagerSettings _settings = null!;
     private readonly List<SMSound> _sounds = new();
     private readonly Dictionary<string, PreloadedClip> _preloadedClips = new(16, StringComparer.Ordinal);
+    // Finished sounds' objects wait here for the next sound, so that playing one makes no new object.
+    private readonly Stack<AudioSource> _spareSources = new(MaxSounds);
+    private readonly Dictionary<string, string> _objectNames = new(StringComparer.Ordinal);
     private bool _loadingInProgress;
 
     protected override void OnCreate()
@@ -170,11 +173,20 @@ public sealed partial class SoundManager : Component, IBaseManager
         return sound;
     }
 
-    /// <summary>Gives the handle its object and source, and counts it.</summary>
+    /// <summary>Gives the handle its object and source, a spare one if there is one, and counts it.</summary>
     private AudioSource Open(SMSound sound, string name, bool pausable)
     {
-        var owner = new GameObject(Runtime, "Sound: " + name, Transform);
-        AudioSource source = owner.AddComponent<AudioSource>();
+        AudioSource source;
+        if (_spareSources.TryPop(out AudioSource? spare) && !spare.IsDestroyed)
+        {
+            source = spare;
+            source.GameObject.Name = ObjectName(name);
+            source.GameObject.SetActive(true);
+        }
+        else
+        {
+            source = new GameObject(Runtime, ObjectName(name), Transform).AddComponent<AudioSource>();
+        }
         source.Priority = SoundPriority;
         source.Mute = _settings.GetSoundMuted();
         source.Volume = _settings.GetSoundVolumeCorrected();
@@ -183,6 +195,16 @@ public sealed partial class SoundManager : Component, IBaseManager
         sound.IsValid = true;
         _sounds.Add(sound);
         return source;
+    }
+
+    private string ObjectName(string soundName)
+    {
+        if (!_objectNames.TryGetValue(soundName, out string? objectName))
+        {
+            objectName = "Sound: " + soundName;
+            _objectNames.Add(soundName, objectName);
+        }
+        return objectName;
     }
 
     private int CountNamed(string name)

@@ -46,9 +46,11 @@ public sealed class QualityManager : Component
 
     private IEnumerator Judging()
     {
+        // One wait for every pause: the interval is read when the judging starts.
+        var pause = new WaitSeconds(SecondsToWaitBetweenCalculations);
         while (true)
         {
-            yield return new WaitSeconds(SecondsToWaitBetweenCalculations);
+            yield return pause;
             Judge();
         }
     }

@@ -33,6 +33,7 @@ public sealed partial class SampleSceneSoundManager : BaseSceneManager, IMatchSo
     private const string BOOSTER_SOUND = "Booster";
     private const string ARROW_ROTATE_SOUND = "ArrowRotate";
 
+    private static readonly string[] FlatCues = [BOMB_ATTACH_SOUND, BOMB_DEATTACH_SOUND, BOOSTER_SOUND, ARROW_ROTATE_SOUND, "Teleport"];
     private static readonly string[] BoomNames = VariantNames(BOOM_SOUND_NAME, BOOM_SOUND_COUNT);
     private static readonly string[] JumpNames = VariantNames(JUMP_SOUND_NAME, JUMP_SOUND_COUNT);
     private static readonly string[] FallNames = VariantNames(FALL_SOUND_NAME, FALL_SOUND_COUNT);
@@ -53,8 +54,25 @@ public sealed partial class SampleSceneSoundManager : BaseSceneManager, IMatchSo
 
     public override string GetSceneName() => k.Scenes.SAMPLE_SCENE;
 
-    public override void Init() =>
+    public override void Init()
+    {
         _audioListener = SceneObjectUtils.FindDescendentTransformByPathOnRootTransform(MatchProps.AudioListenerName)?.GameObject.GetComponent<AudioListener>();
+        PreloadCues();
+    }
+
+    /// <summary>
+    /// The match's cues come often; kept loaded they start at once, without a load in between,
+    /// which would make a routine for every jump. Each is made the first time only.
+    /// </summary>
+    private static void PreloadCues()
+    {
+        SoundManager sounds = Sounds;
+        foreach (string name in FlatCues)
+            sounds.LoadSound(name);
+        foreach (string[] variants in new[] { BoomNames, JumpNames, FallNames })
+            foreach (string name in variants)
+                sounds.LoadSound(name);
+    }
 
     public override void Release()
     {
