@@ -2,6 +2,7 @@ using System;
 using Engine.Desktop;
 using Engine.Hosting;
 using Xunit;
+using Tests.Shared;
 
 namespace Desktop.Tests;
 
@@ -40,11 +41,11 @@ public class NetworkProbeTests
         var platform = new DesktopPlatformServices(_ => true, system.Probe());
         _ = platform.InternetReachability;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
-            _ = platform.InternetReachability;
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() =>
+        {
+            for (int i = 0; i < 1000; i++)
+                _ = platform.InternetReachability;
+        }));
     }
 
     [Fact]

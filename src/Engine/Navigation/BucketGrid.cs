@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Navigation;
 
@@ -16,6 +17,7 @@ internal sealed class BucketGrid
     private int[] _seen = [];
     private int _stamp;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Build(ReadOnlySpan<AreaXZ> areas, float cellSize)
     {
         _columns = _rows = 0;
@@ -81,6 +83,7 @@ internal sealed class BucketGrid
     /// Appends, once each, the ids of the rectangles that may overlap <paramref name="area"/>; the caller
     /// checks the overlap. One that only touches the area's low edges may be left out.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Query(AreaXZ area, List<int> ids)
     {
         ids.Clear();
@@ -114,6 +117,7 @@ internal sealed class BucketGrid
     /// it: unit blocks on a unit grid then sit in one cell, not four, and a query still finds every
     /// rectangle that reaches into its area.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void StoredSpan(AreaXZ a, out int x0, out int z0, out int x1, out int z1)
     {
         Span(a, out x0, out z0, out x1, out z1);
@@ -121,6 +125,7 @@ internal sealed class BucketGrid
         z1 = Math.Max(z0, Cell(a.MaxZ - _minZ - EdgeTolerance * _cellSize, _rows));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Span(AreaXZ a, out int x0, out int z0, out int x1, out int z1)
     {
         x0 = Cell(a.MinX - _minX, _columns);

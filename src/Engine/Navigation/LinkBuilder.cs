@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Navigation;
 
@@ -60,6 +61,7 @@ internal sealed class LinkBuilder
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindCandidates(NavAgentSettings agent, ReadOnlySpan<NavPolygon> polygons, BucketGrid polygonGrid, BoundarySegment segment)
     {
         _candidates.Clear();
@@ -99,6 +101,7 @@ internal sealed class LinkBuilder
     }
 
     /// <summary>Keeps candidates nearest first, the higher first at equal distance.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Insert(Candidate candidate)
     {
         int i = _candidates.Count;

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine.Navigation;
@@ -12,7 +13,9 @@ namespace Engine.Navigation;
 /// </summary>
 /// <remarks>
 /// Main thread only. Spans handed out stay valid until the next <see cref="Build"/>, which
-/// reuses the buffers of the last one.
+/// reuses the buffers of the last one. The build runs once per level and again after each
+/// explosion, never often enough for the tiered compiler to optimise it before a player would
+/// notice a slow frame, so its methods are optimised at their first call.
 /// </remarks>
 public sealed partial class NavMesh
 {
@@ -56,6 +59,7 @@ public sealed partial class NavMesh
     private ReadOnlySpan<NavPolygon> Polygons => CollectionsMarshal.AsSpan(_surface.Polygons);
 
     /// <summary>Replaces the surface with the one of <paramref name="boxes"/>; call again after blocks are removed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Build(ReadOnlySpan<NavBox> boxes)
     {
         for (int i = 0; i < boxes.Length; i++)
@@ -101,6 +105,7 @@ public sealed partial class NavMesh
     }
 
     /// <summary>Lays portals and links out per polygon, so a search walks one contiguous range.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Connect(int polygonCount)
     {
         var portals = CollectionsMarshal.AsSpan(_surface.Portals);
@@ -134,6 +139,7 @@ public sealed partial class NavMesh
         _connectionStart[polygonCount] = total;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Triangulate(ReadOnlySpan<NavPolygon> polygons)
     {
         _vertices.Clear();

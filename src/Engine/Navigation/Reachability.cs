@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Navigation;
 
@@ -17,6 +18,7 @@ internal sealed class Reachability
     private int _words;
     private int _visited;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Build(int polygonCount, ReadOnlySpan<int> start, ReadOnlySpan<NavConnection> connections)
     {
         Buffers.Ensure(ref _component, polygonCount);
@@ -39,6 +41,7 @@ internal sealed class Reachability
         FillReach(polygonCount, components, start, connections);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool CanReach(int from, int to)
     {
         int a = _component[from], b = _component[to];
@@ -46,6 +49,7 @@ internal sealed class Reachability
     }
 
     /// <summary>Tarjan's algorithm without recursion; components come out with every component they reach before them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Connect(int root, int components, ReadOnlySpan<int> start, ReadOnlySpan<NavConnection> connections)
     {
         int top = 0, calls = 0;
@@ -97,6 +101,7 @@ internal sealed class Reachability
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FillReach(int polygonCount, int components, ReadOnlySpan<int> start, ReadOnlySpan<NavConnection> connections)
     {
         _words = (components + 63) >> 6;

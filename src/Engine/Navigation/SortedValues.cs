@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine.Navigation;
@@ -7,6 +8,7 @@ namespace Engine.Navigation;
 /// <summary>Sorted lists of coordinates where values closer than a tolerance count as one.</summary>
 internal static class SortedValues
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SortUnique(List<float> values, float tolerance)
     {
         var span = CollectionsMarshal.AsSpan(values);
@@ -21,6 +23,7 @@ internal static class SortedValues
     }
 
     /// <summary>The first index whose value is not below <paramref name="value"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int LowerBound(ReadOnlySpan<float> sorted, float value)
     {
         int lo = 0, hi = sorted.Length;
@@ -36,6 +39,7 @@ internal static class SortedValues
     }
 
     /// <summary>The first index whose value is above <paramref name="value"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int UpperBound(ReadOnlySpan<float> sorted, float value)
     {
         int lo = 0, hi = sorted.Length;

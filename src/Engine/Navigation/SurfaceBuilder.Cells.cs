@@ -1,11 +1,13 @@
 using System;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine.Navigation;
 
 internal sealed partial class SurfaceBuilder
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BuildCluster(ReadOnlySpan<NavBox> boxes, BucketGrid boxGrid, float y, int cluster, NavAgentSettings agent)
     {
         float radius = agent.Radius;
@@ -38,6 +40,7 @@ internal sealed partial class SurfaceBuilder
         Merge(grid, columns, rows, y);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Fill(ClusterGrid grid, int box, byte state)
     {
         int i0 = Math.Max(_boxX0[box], grid.X0) - grid.X0;
@@ -49,6 +52,7 @@ internal sealed partial class SurfaceBuilder
     }
 
     /// <summary>Keeps the top cells whose whole radius-square around the centre is top with head room.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Shrink(ClusterGrid grid, ReadOnlySpan<float> columns, ReadOnlySpan<float> rows, float radius)
     {
         int nx = grid.Columns, nz = grid.Rows, stride = nx + 1;
@@ -99,6 +103,7 @@ internal sealed partial class SurfaceBuilder
     }
 
     /// <summary>For each cell, the range of cells that a radius around its centre touches; -1 when it leaves the grid.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Reach(ReadOnlySpan<float> lines, float radius, int[] lo, int[] hi)
     {
         int n = lines.Length - 1;
@@ -115,6 +120,7 @@ internal sealed partial class SurfaceBuilder
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Merge(ClusterGrid grid, ReadOnlySpan<float> columns, ReadOnlySpan<float> rows, float y)
     {
         int nx = grid.Columns, nz = grid.Rows;
@@ -185,6 +191,7 @@ internal sealed partial class SurfaceBuilder
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Portal MakePortal(int from, int to, EdgeSide side, float fixedLine, float a, float b, float y)
     {
         // Left and right as seen walking out through this side.

@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Navigation;
 
@@ -8,6 +9,7 @@ internal sealed partial class SurfaceBuilder
     /// Numbers the clusters of a level's boxes in <see cref="_clusterOf"/>, in order of first box:
     /// the boxes are painted on a grid of their own edges, which is flood-filled.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void LabelClusters(int first, int end)
     {
         int x0 = int.MaxValue, z0 = int.MaxValue, x1 = int.MinValue, z1 = int.MinValue;
@@ -54,6 +56,7 @@ internal sealed partial class SurfaceBuilder
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Flood(int seed, int label, int nx, int nz)
     {
         int top = 0;

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine.Navigation;
@@ -52,6 +53,7 @@ internal sealed partial class SurfaceBuilder
     public List<BoundarySegment> Boundary { get; } = [];
 
     /// <param name="boxGrid">The boxes' footprints, for finding what stands above a top.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Build(ReadOnlySpan<NavBox> boxes, BucketGrid boxGrid, NavAgentSettings agent)
     {
         Polygons.Clear();
@@ -119,6 +121,7 @@ internal sealed partial class SurfaceBuilder
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void GroupByLevel(ReadOnlySpan<NavBox> boxes)
     {
         _ids.Clear();
@@ -151,6 +154,7 @@ internal sealed partial class SurfaceBuilder
     /// Splits a level into clusters of touching tops, so a level of scattered towers costs as
     /// much as the towers and not as the whole arena. Tops apart from each other shrink apart.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BuildLevel(ReadOnlySpan<NavBox> boxes, BucketGrid boxGrid, int level, NavAgentSettings agent)
     {
         int first = _levelStart[level], end = _levelStart[level + 1];
@@ -207,6 +211,7 @@ internal sealed partial class SurfaceBuilder
     {
         public int CompareTo(ClusterKey other) => Compare(Box, other.Box);
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static int Compare(NavBox a, NavBox b)
         {
             int order = a.Min.Z.CompareTo(b.Min.Z);

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine.Navigation;
@@ -20,12 +21,14 @@ internal sealed class ValueIds
     /// <summary>The merged values in ascending order, after <see cref="Rank"/>.</summary>
     public List<float> Ranked { get; } = [];
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Clear()
     {
         _count = 0;
         Array.Fill(_slots, -1);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Add(float value)
     {
         if (value == 0f)
@@ -50,6 +53,7 @@ internal sealed class ValueIds
     }
 
     /// <summary>Sorts the distinct values and merges those within <paramref name="tolerance"/> of the first of a run.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Rank(float tolerance)
     {
         _sorted.Clear();
@@ -68,6 +72,7 @@ internal sealed class ValueIds
 
     public int RankOf(int id) => _rank[id];
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Grow()
     {
         _slots = new int[_slots.Length * 2];
@@ -84,6 +89,7 @@ internal sealed class ValueIds
     }
 
     /// <summary>Spreads the high bits, where round coordinates differ, over the low ones the table uses.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Hash(float value)
     {
         uint h = (uint)BitConverter.SingleToInt32Bits(value);

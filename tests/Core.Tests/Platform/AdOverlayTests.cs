@@ -5,6 +5,7 @@ using Engine;
 using Engine.Hosting;
 using Platform.Ads;
 using Xunit;
+using Tests.Shared;
 
 namespace Core.Tests.Platform;
 
@@ -189,9 +190,10 @@ public class AdOverlayTests
         scene.Sdk.ShowRewardedAd("r");
         scene.H.Frames(10);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        scene.H.Frames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() =>
+        {
+            scene.H.Frames(120);
+        }));
     }
 
     private static RectF? DrawnStrip(AdScene scene)

@@ -6,6 +6,7 @@ using Engine;
 using Engine.Objects;
 using orvel.core.Utils;
 using Xunit;
+using Tests.Shared;
 
 namespace Core.Tests.Quality;
 
@@ -80,9 +81,10 @@ public class PerformanceDisplayTests
         _world.Frames(5);
         string before = Shown(display);
 
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        _world.Frames(30);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        long allocated = Allocations.Least(() =>
+        {
+            _world.Frames(30);
+        });
 
         Assert.Equal(0, allocated);
         Assert.NotEqual(before, Shown(display));

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Objects;
 using Xunit;
+using Tests.Shared;
 
 namespace Core.Tests.Sound;
 
@@ -23,13 +24,14 @@ public class SoundFrameAllocationTests
         rig.Manager.PlayMusic("Calm");
         rig.Frames(2);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        long allocated = Allocations.Least(() =>
         {
-            bomb.Transform.Position = new Vector3(i, 0f, 0f);
-            rig.Frames(1);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 60; i++)
+            {
+                bomb.Transform.Position = new Vector3(i, 0f, 0f);
+                rig.Frames(1);
+            }
+        });
 
         Assert.Equal(0, allocated);
     }

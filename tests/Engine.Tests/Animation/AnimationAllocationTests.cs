@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Objects;
 using Xunit;
+using Tests.Shared;
 
 namespace Engine.Tests.Animation;
 
@@ -21,16 +22,17 @@ public class AnimationAllocationTests
         dancer.Animator.SetBool(PoseParameters.IsDancing, true);
         t.Frames(10);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        long allocated = Allocations.Least(() =>
         {
-            carrier.Animator.SetBool(PoseParameters.IsWalking, i % 50 < 30);
-            carrier.Animator.SetBool(PoseParameters.IsGrounded, i % 70 < 60);
-            if (i % 40 == 0)
-                carrier.Animator.SetTrigger(PoseParameters.IsJumping);
-            t.Frames(1);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 120; i++)
+            {
+                carrier.Animator.SetBool(PoseParameters.IsWalking, i % 50 < 30);
+                carrier.Animator.SetBool(PoseParameters.IsGrounded, i % 70 < 60);
+                if (i % 40 == 0)
+                    carrier.Animator.SetTrigger(PoseParameters.IsJumping);
+                t.Frames(1);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.Empty(t.Problems);

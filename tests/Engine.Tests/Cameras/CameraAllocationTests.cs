@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Cameras;
 using Engine.Objects;
 using Xunit;
+using Tests.Shared;
 
 namespace Engine.Tests.Cameras;
 
@@ -29,18 +30,19 @@ public class CameraAllocationTests
         source.GenerateImpulse(Vector3.Zero, Vector3.UnitY);
         stage.Frames(60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        long allocated = Allocations.Least(() =>
         {
-            player.Position += new Vector3(0.05f, 0f, 0.02f);
-            if (i % 40 == 0)
+            for (int i = 0; i < 120; i++)
             {
-                (game.Priority, observer.Priority) = (observer.Priority, game.Priority);
-                source.GenerateImpulse(player.Position, new Vector3(0f, -1f, 0f));
+                player.Position += new Vector3(0.05f, 0f, 0.02f);
+                if (i % 40 == 0)
+                {
+                    (game.Priority, observer.Priority) = (observer.Priority, game.Priority);
+                    source.GenerateImpulse(player.Position, new Vector3(0f, -1f, 0f));
+                }
+                stage.Frames(1);
             }
-            stage.Frames(1);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(4, stage.Activations.Count);

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Engine.Navigation;
 using Xunit;
+using Tests.Shared;
 
 namespace Engine.Tests.Navigation;
 
@@ -18,9 +19,10 @@ public class NavMeshAllocationTests
         var path = new NavPath();
 
         int answered = RunQueries(mesh, points, path);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        RunQueries(mesh, points, path);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Least(() =>
+        {
+            RunQueries(mesh, points, path);
+        });
 
         Assert.True(answered > points.Length, "the queries found paths and points");
         Assert.Equal(0L, allocated);

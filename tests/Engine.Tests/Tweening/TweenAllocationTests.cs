@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Tweening;
 using Xunit;
+using Tests.Shared;
 
 namespace Engine.Tests.Tweening;
 
@@ -35,9 +36,10 @@ public class TweenAllocationTests
         }
         t.Frames(3);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        t.Frames(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Least(() =>
+        {
+            t.Frames(60);
+        });
 
         Assert.Equal(0, allocated);
     }

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Engine.UI;
 using Xunit;
+using Tests.Shared;
 
 namespace Engine.Tests.UI;
 
@@ -17,9 +18,10 @@ public class UiAllocationTests
         ui.Hover(new Vector2(200, 150));
         ui.Frames(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        ui.Frames(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Least(() =>
+        {
+            ui.Frames(120);
+        });
 
         Assert.Equal(UiSelectableState.Hover, play.State);
         Assert.Equal(0, allocated);

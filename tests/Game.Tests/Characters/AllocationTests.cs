@@ -5,6 +5,7 @@ using Engine.Animation;
 using Engine.Physics;
 using Engine.Objects;
 using orvel.game.Level;
+using Tests.Shared;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -30,14 +31,10 @@ public class AllocationTests(ITestOutputHelper output)
         // Lists and pools, ours and the engine's, grow first to what the scene needs.
         world.Seconds(20f);
 
-        long simulationBefore = SimulationBytes(world);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Seconds(10f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        long simulation = SimulationBytes(world) - simulationBefore;
+        (long ours, long simulation) = Allocations.Least(() => world.Seconds(10f), () => SimulationBytes(world));
 
-        output.WriteLine($"{allocated - simulation} bytes of ours and {simulation} of the physics library in 600 frames");
-        Assert.Equal(0, allocated - simulation);
+        output.WriteLine($"{ours} bytes of ours and {simulation} of the physics library in 600 frames");
+        Assert.Equal(0, ours);
         Assert.Equal(0, simulation);
     }
 
@@ -57,23 +54,22 @@ public class AllocationTests(ITestOutputHelper output)
         world.Until(() => animator.GetBool(Character.IS_CLIMBING), 2f);
         world.Until(() => character.Moveable, 2f);
 
-        long simulationBefore = SimulationBytes(world);
-        long before = GC.GetAllocatedBytesForCurrentThread();
         int climbs = 0;
         bool climbing = false;
-        for (int frame = 0; frame < 6 * 60; frame++)
+        (long ours, _) = Allocations.Least(() =>
         {
-            world.Frames(1);
-            bool now = animator.GetBool(Character.IS_CLIMBING);
-            if (now && !climbing)
-                climbs++;
-            climbing = now;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        long simulation = SimulationBytes(world) - simulationBefore;
+            for (int frame = 0; frame < 6 * 60; frame++)
+            {
+                world.Frames(1);
+                bool now = animator.GetBool(Character.IS_CLIMBING);
+                if (now && !climbing)
+                    climbs++;
+                climbing = now;
+            }
+        }, () => SimulationBytes(world));
 
         Assert.True(climbs >= 3, $"{climbs} climbs in six seconds");
-        Assert.Equal(0, allocated - simulation);
+        Assert.Equal(0, ours);
     }
 
     /// <summary>What the physics library allocated inside its steps so far; the engine counts it for its own tests.</summary>

@@ -5,6 +5,7 @@ using Engine.Objects;
 using Engine.UI;
 using orvel.game.Level;
 using Xunit;
+using Tests.Shared;
 
 namespace Game.Tests.Control;
 
@@ -208,9 +209,10 @@ public class JoystickTests
         rig.Press(Start);
         Drag(rig);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Drag(rig);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Least(() =>
+        {
+            Drag(rig);
+        });
 
         Assert.Equal(0, allocated);
     }

@@ -10,6 +10,7 @@ using orvel.game.Data;
 using orvel.game.Level.Botsv2.Helpers;
 using orvel.game.Managers.SampleScene;
 using Xunit;
+using Tests.Shared;
 
 namespace Game.Tests.Levels;
 
@@ -91,11 +92,11 @@ public class LevelNavigationTests
         for (int i = 0; i < 10; i++)
             RaceBotHelper.FindPath(walker, RaceBotHelper.GetRandomLocation(), _path);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
-            RaceBotHelper.FindPath(walker, RaceBotHelper.GetRandomLocation(), _path);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() =>
+        {
+            for (int i = 0; i < 200; i++)
+                RaceBotHelper.FindPath(walker, RaceBotHelper.GetRandomLocation(), _path);
+        }));
     }
 
     private static GameHarness WithThreeIslands()

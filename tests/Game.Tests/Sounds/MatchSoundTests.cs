@@ -4,6 +4,7 @@ using Engine.Audio;
 using Game.Tests.Cameras;
 using orvel.game;
 using orvel.game.Level;
+using Tests.Shared;
 using Xunit;
 
 namespace Game.Tests.Sounds;
@@ -227,20 +228,20 @@ public class MatchSoundTests
         cues.StopFall(near, false);
         rig.Game.Frames(1);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 5; i++)
+        Assert.Equal(0, Allocations.Least(() =>
         {
-            cues.PlayJump(far);
-            cues.PlayBoom(far);
-            cues.PlayFall(far);
-            cues.PlayAttach(far);
-            cues.PlayDeattach(far);
-            cues.PlayBooster(far);
-            cues.StopFall(far, false);
-            rig.Game.Frames(1);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 5; i++)
+            {
+                cues.PlayJump(far);
+                cues.PlayBoom(far);
+                cues.PlayFall(far);
+                cues.PlayAttach(far);
+                cues.PlayDeattach(far);
+                cues.PlayBooster(far);
+                cues.StopFall(far, false);
+                rig.Game.Frames(1);
+            }
+        }));
     }
 
     private static void Play(SampleSceneSoundManager cues, string cue, Character character)

@@ -9,6 +9,7 @@ using orvel.game.Managers.SampleScene;
 using orvel.game.Ui;
 using orvel.game.Utils;
 using Xunit;
+using Tests.Shared;
 
 namespace Game.Tests.Windows;
 
@@ -63,14 +64,14 @@ public class MatchOverlayTests
             hud.Refresh();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        Assert.Equal(0, Allocations.Least(() =>
         {
-            _tag.Show((i % 101) / 100f);
-            hud.Refresh();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 1000; i++)
+            {
+                _tag.Show((i % 101) / 100f);
+                hud.Refresh();
+            }
+        }));
     }
 
     private int CountLit()
