@@ -54,6 +54,38 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void UnattendedMatchesChainReportOneLineEachAndEndCleanlyWithTheirResultsStored()
+    {
+        CommandLineOptions options = CommandLineOptions.Parse(
+            new[] { "--headless", "--autoplay", "--matches", "3", "--seed", "5", "--data-dir", _dataDir, "--log-level", "warning" }, out _)!;
+        var output = new StringWriter();
+        var problems = new StringWriter();
+        TextWriter standardOut = Console.Out, standardError = Console.Error;
+        Console.SetOut(output);
+        Console.SetError(problems);
+        int exit;
+        try
+        {
+            exit = Program.Run(options, ContentRoot);
+        }
+        finally
+        {
+            Console.SetOut(standardOut);
+            Console.SetError(standardError);
+        }
+
+        Assert.Equal(Program.ExitOk, exit);
+        string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.All(lines, l => Assert.Matches(@"^match: level level_\d+, place \d+, winner .+, \d+\.\d\d s, \d+ explosions$", l));
+        // The sound device may be missing where the tests run; nothing else may complain.
+        Assert.DoesNotContain(problems.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), l => !l.Contains("Sound is off"));
+        using JsonDocument store = ReadStore();
+        using JsonDocument god = JsonDocument.Parse(store.RootElement.GetProperty("god").GetString()!);
+        Assert.Equal(3, god.RootElement.GetProperty("_attemptsCount").GetInt32());
+    }
+
+    [Fact]
     public void AHeadlessRunReachesTheGameStoresThePlayerAndTheNextRunIsALaterRun()
     {
         CommandLineOptions options = CommandLineOptions.Parse(
