@@ -52,9 +52,11 @@ internal static class WorldBenchmark
 
         HeadlessWorld.Frames(host, WarmupSeconds);
         clock.Recording = true;
+        runtime.Physics.Timings.Enabled = true;
         long libraryBytes = runtime.Physics.SimulationAllocatedBytes;
         HeadlessWorld.Frames(host, MeasuredSeconds);
         clock.Recording = false;
+        runtime.Physics.Timings.Enabled = false;
         libraryBytes = runtime.Physics.SimulationAllocatedBytes - libraryBytes;
 
         Stats.Print("cells", cells, "count");
@@ -65,6 +67,7 @@ internal static class WorldBenchmark
         Stats.Print("fixed step p95 (characters and physics)", Stats.Percentile(clock.Ticks, 0.95), "us");
         Stats.Print("physics step median", Stats.Percentile(clock.PhysicsSteps, 0.5), "us");
         Stats.Print("physics step p95", Stats.Percentile(clock.PhysicsSteps, 0.95), "us");
+        PrintTimings(runtime.Physics.Timings);
         Stats.Print("allocated per fixed step", (double)clock.Bytes / clock.Count, "bytes");
         Stats.Print("of which inside the physics library", (double)libraryBytes / clock.Count, "bytes");
         Stats.Print("of which ours", (double)(clock.Bytes - libraryBytes) / clock.Count, "bytes");
@@ -74,6 +77,14 @@ internal static class WorldBenchmark
 
         MeasurePaths(levelNavMesh.Mesh);
         MeasureRebuilds(runtime, host, level, levelNavMesh, squad);
+    }
+
+    private static void PrintTimings(StepTimings timings)
+    {
+        for (var phase = (StepTimings.Phase)0; phase < StepTimings.Phase.Count; phase++)
+            Stats.Print($"physics {phase} mean", timings.Microseconds(phase), "us");
+        for (var phase = (Jitter2.World.Timings)0; phase < Jitter2.World.Timings.Last; phase++)
+            Stats.Print($"library {phase} mean", timings.Microseconds(phase), "us");
     }
 
     /// <summary>Far pairs of points on the surface, the kind a bot chasing across the arena asks for.</summary>

@@ -39,6 +39,14 @@ public sealed partial class PhysicsWorld
         Vector3 origin, Vector3 direction, out RaycastHit hit,
         float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, bool includeTriggers = false)
     {
+        long t = Timings.Start();
+        bool found = RaycastCore(origin, direction, out hit, maxDistance, layerMask, includeTriggers);
+        Timings.End(StepTimings.Phase.Raycasts, t);
+        return found;
+    }
+
+    private bool RaycastCore(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool includeTriggers)
+    {
         hit = default;
         Vector3 unit = Normalised(direction);
         if (!BeginQuery(maxDistance, layerMask, includeTriggers) || _world == null)

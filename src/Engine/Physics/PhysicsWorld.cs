@@ -62,24 +62,40 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal long SimulationAllocatedBytes { get; private set; }
 
+    internal StepTimings Timings { get; } = new();
+
     internal void Step(float deltaTime)
     {
         if (_world == null)
             return;
+        long t = Timings.Start();
+        for (int i = 0; i < _rigidbodies.Count; i++)
+            _rigidbodies[i].BeforeStep(deltaTime);
+        Timings.End(StepTimings.Phase.BodySync, t);
+        t = Timings.Start();
         for (int i = 0; i < _rigidbodies.Count; i++)
         {
             Rigidbody rigidbody = _rigidbodies[i];
-            rigidbody.BeforeStep(deltaTime);
             if (!rigidbody.IsKinematic)
                 LimitBlockApproach(rigidbody, deltaTime);
         }
+        Timings.End(StepTimings.Phase.Approach, t);
+        t = Timings.Start();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(deltaTime, false);
         SimulationAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Timings.End(StepTimings.Phase.WorldStep, t);
+        t = Timings.Start();
         for (int i = 0; i < _rigidbodies.Count; i++)
             _rigidbodies[i].AfterStep();
+        Timings.End(StepTimings.Phase.AfterSync, t);
+        t = Timings.Start();
         CompareOverlaps();
+        Timings.End(StepTimings.Phase.Overlaps, t);
+        t = Timings.Start();
         DispatchEvents();
+        Timings.End(StepTimings.Phase.Dispatch, t);
+        Timings.EndStep(_world);
     }
 
     internal void Add(Collider collider)
@@ -108,6 +124,8 @@ public sealed partial class PhysicsWorld
         Quaternion rotation = transform.Rotation;
         RigidBody own = world.CreateRigidBody();
         own.MotionType = MotionType.Static;
+        // Asleep from the start: a block awake is moved through the tree every step.
+        own.DeactivationTime = TimeSpan.Zero;
         SimulationReserve.ReserveStatic(own);
         own.Position = center.ToJitter();
         own.Orientation = rotation.ToJitter();
@@ -210,6 +228,8 @@ public sealed partial class PhysicsWorld
                 Gravity = _gravity.ToJitter(),
                 NarrowPhaseFilter = _filter,
             };
+            // Before any shape arrives, or the tree would gather its pairs anew.
+            _world.DynamicTree.Filter = TreePairs.Accepts;
             SimulationReserve.Reserve(_world);
         }
         return _world;

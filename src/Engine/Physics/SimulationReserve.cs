@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
@@ -32,6 +34,9 @@ internal static class SimulationReserve
     // The characters of a crowd, touching one another.
     private const int BodyConnections = 8;
 
+    // Ten characters among single blocks keep about 170 pairs, eighteen about 300.
+    private const int PairSlots = 1024;
+
     // The smallest set there is: what a block takes when first touched.
     private const int StaticPairs = 1;
 
@@ -41,6 +46,7 @@ internal static class SimulationReserve
     /// </summary>
     public static void Reserve(World world)
     {
+        ShrinkPairTable(world.DynamicTree);
         SupportPrimitives.Sphere sphere = SupportPrimitives.CreateSphere(1f);
         NarrowPhase.Collision(in sphere, in sphere, JQuaternion.Identity, JVector.Zero, out _, out _, out _, out _);
 
@@ -63,6 +69,25 @@ internal static class SimulationReserve
     }
 
     public static void ReserveStatic(RigidBody body) => ContactsOf(body).EnsureCapacity(StaticPairs);
+
+    /// <summary>
+    /// The tree's table of potential pairs starts at 16,384 slots and every step walks all of
+    /// them, about ten microseconds for a few hundred pairs. Without pairs of two static shapes
+    /// (<see cref="TreePairs"/>) a match keeps far fewer, so the empty table is swapped for a small
+    /// one; it grows back to the library's size on its own should it ever fill half.
+    /// </summary>
+    private static void ShrinkPairTable(DynamicTree tree)
+    {
+        object pairs = Field(typeof(DynamicTree), "potentialPairs").GetValue(tree)!;
+        FieldInfo slots = Field(pairs.GetType(), "Slots");
+        Type pair = slots.FieldType.GetElementType()!;
+        slots.SetValue(pairs, Array.CreateInstance(pair, PairSlots));
+    }
+
+    // The table's types are the library's own, out of reach of an accessor's signature.
+    private static FieldInfo Field(Type type, string name) =>
+        type.GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+        ?? throw new MissingFieldException(type.FullName, name);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
     private static extern ref HashSet<Arbiter> ContactsOf(RigidBody body);

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Jitter2;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Where the physics steps' time goes, our work around the library's step and the library's own
+/// phases, summed over the steps since <see cref="Enabled"/> was set. Off, it costs a branch per phase.
+/// </summary>
+internal sealed class StepTimings
+{
+    public enum Phase
+    {
+        BodySync,
+        Approach,
+        WorldStep,
+        Filter,
+        AfterSync,
+        Overlaps,
+        Dispatch,
+        Raycasts,
+        Count,
+    }
+
+    private readonly long[] _ticks = new long[(int)Phase.Count];
+    private readonly double[] _library = new double[(int)World.Timings.Last];
+
+    public bool Enabled { get; set; }
+
+    public int Steps { get; private set; }
+
+    public long Start() => Enabled ? Stopwatch.GetTimestamp() : 0;
+
+    public void End(Phase phase, long start)
+    {
+        if (Enabled)
+            _ticks[(int)phase] += Stopwatch.GetTimestamp() - start;
+    }
+
+    public void EndStep(World world)
+    {
+        if (!Enabled)
+            return;
+        Steps++;
+        var library = world.DebugTimings;
+        for (int i = 0; i < _library.Length; i++)
+            _library[i] += library[i];
+    }
+
+    /// <summary>Microseconds per step spent in <paramref name="phase"/>.</summary>
+    public double Microseconds(Phase phase) =>
+        Steps == 0 ? 0 : Stopwatch.GetElapsedTime(0, _ticks[(int)phase]).TotalMicroseconds / Steps;
+
+    /// <summary>Microseconds per step the library spent in its own <paramref name="phase"/>.</summary>
+    public double Microseconds(World.Timings phase) => Steps == 0 ? 0 : _library[(int)phase] * 1000.0 / Steps;
+}
