@@ -64,6 +64,9 @@ public sealed partial class PhysicsWorld
 
     internal StepTimings Timings { get; } = new();
 
+    /// <summary>Pairs of shapes the world's tree keeps and walks every step.</summary>
+    internal int PotentialPairs => _world?.DynamicTree.HashSetInfo.Count ?? 0;
+
     internal void Step(float deltaTime)
     {
         if (_world == null)
@@ -228,6 +231,7 @@ public sealed partial class PhysicsWorld
                 Gravity = _gravity.ToJitter(),
                 NarrowPhaseFilter = _filter,
             };
+            _world.BroadPhaseFilter = new BlockContacts(_world);
             // Before any shape arrives, or the tree would gather its pairs anew.
             _world.DynamicTree.Filter = TreePairs.Accepts;
             SimulationReserve.Reserve(_world);
