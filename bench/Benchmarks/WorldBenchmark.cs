@@ -25,6 +25,7 @@ internal static class WorldBenchmark
     private const int Characters = 10;
     private const float WarmupSeconds = 20f;
     private const float MeasuredSeconds = 90f;
+    private const float BreakdownSeconds = 30f;
     private const int Explosions = 20;
     private const int WarmBuilds = 200;
     private const float ExplosionRadius = 2f;
@@ -52,12 +53,14 @@ internal static class WorldBenchmark
 
         HeadlessWorld.Frames(host, WarmupSeconds);
         clock.Recording = true;
-        runtime.Physics.Timings.Enabled = true;
         long libraryBytes = runtime.Physics.SimulationAllocatedBytes;
         HeadlessWorld.Frames(host, MeasuredSeconds);
         clock.Recording = false;
-        runtime.Physics.Timings.Enabled = false;
         libraryBytes = runtime.Physics.SimulationAllocatedBytes - libraryBytes;
+        // Apart from the steps timed above: the breakdown's own clock reads cost a few microseconds a step.
+        runtime.Physics.Timings.Enabled = true;
+        HeadlessWorld.Frames(host, BreakdownSeconds);
+        runtime.Physics.Timings.Enabled = false;
 
         Stats.Print("cells", cells, "count");
         Stats.Print("characters", Characters, "count");
@@ -79,10 +82,12 @@ internal static class WorldBenchmark
         MeasureRebuilds(runtime, host, level, levelNavMesh, squad);
     }
 
+    /// <summary>Our work around the library's step, its phases and the ray probes, each per step on average.</summary>
     private static void PrintTimings(StepTimings timings)
     {
         for (var phase = (StepTimings.Phase)0; phase < StepTimings.Phase.Count; phase++)
             Stats.Print($"physics {phase} mean", timings.Microseconds(phase), "us");
+        Stats.Print("ray casts per step", timings.CallsPerStep(StepTimings.Phase.Raycasts), "count");
         for (var phase = (Jitter2.World.Timings)0; phase < Jitter2.World.Timings.Last; phase++)
             Stats.Print($"library {phase} mean", timings.Microseconds(phase), "us");
     }

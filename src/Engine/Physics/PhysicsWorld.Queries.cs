@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
 namespace Engine.Physics;
@@ -19,6 +20,7 @@ namespace Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly DynamicTree.RayCastFilterPre _acceptRay;
+    private readonly Func<IDynamicTreeProxy, bool> _acceptShape;
     private readonly DynamicTree.SweepCastFilterPre _acceptSweep;
     private readonly DynamicTree.RayCastFilterPost _collectRay;
     private readonly DynamicTree.SweepCastFilterPost _collectSweep;
@@ -58,12 +60,26 @@ public sealed partial class PhysicsWorld
             RayCastBodies(maxDistance);
             return TakeNearest(ref hit);
         }
-        bool found = float.IsPositiveInfinity(maxDistance)
-            ? _world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), _acceptRay, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
-            : _world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, _acceptRay, null, out proxy, out normal, out lambda);
-        if (!found || proxy is not IColliderShape shape)
+        float lambda = maxDistance;
+        RigidBodyShape? nearest = _grid.RayCast(origin, unit, ref lambda, out JVector normal, _acceptShape);
+        JVector from = origin.ToJitter();
+        JVector along = unit.ToJitter();
+        for (int i = 0; i < _rigidbodies.Count; i++)
+        {
+            // A body's colliders are on its object, and on its layer.
+            if (!LayerMask.Contains(layerMask, _rigidbodies[i].GameObject.Layer))
+                continue;
+            ReadOnlyList<RigidBodyShape> shapes = _rigidbodies[i].Body!.Shapes;
+            for (int j = 0; j < shapes.Count; j++)
+            {
+                RigidBodyShape shape = shapes[j];
+                if (Accepts(shape) && shape.RayCast(in from, in along, out JVector n, out float l) && l < lambda)
+                    (nearest, lambda, normal) = (shape, l, n);
+            }
+        }
+        if (nearest == null)
             return false;
-        hit = RayHit(shape.Collider, origin, unit, lambda, normal);
+        hit = RayHit(((IColliderShape)nearest).Collider, origin, unit, lambda, normal);
         return true;
     }
 

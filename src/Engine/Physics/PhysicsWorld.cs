@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld
     private readonly Runtime _runtime;
     private readonly List<Rigidbody> _rigidbodies = new();
     private readonly BlockLattice _lattice = new();
+    private readonly StaticGrid _grid = new();
     private readonly ContactFilter _filter;
     private readonly int[] _staticPerLayer = new int[32];
     private World? _world;
@@ -38,6 +39,7 @@ public sealed partial class PhysicsWorld
         _runtime = runtime;
         _filter = new ContactFilter(this);
         _acceptRay = Accepts;
+        _acceptShape = Accepts;
         _acceptSweep = Accepts;
         _collectRay = CollectRayHit;
         _collectSweep = CollectSweepHit;
@@ -137,6 +139,7 @@ public sealed partial class PhysicsWorld
         collider.StaticBody = own;
         collider.StaticLayer = collider.GameObject.Layer;
         own.AddShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+        _grid.Add(collider);
         _staticColliders++;
         _staticPerLayer[collider.StaticLayer]++;
         _staticLayers |= 1 << collider.StaticLayer;
@@ -154,6 +157,7 @@ public sealed partial class PhysicsWorld
         {
             if (collider is BoxCollider box)
                 _lattice.Remove(box);
+            _grid.Remove(collider);
             _world!.Remove(own);
             collider.StaticBody = null;
             _staticColliders--;

@@ -23,9 +23,11 @@ internal sealed class StepTimings
     }
 
     private readonly long[] _ticks = new long[(int)Phase.Count];
+    private readonly long[] _calls = new long[(int)Phase.Count];
     private readonly double[] _library = new double[(int)World.Timings.Last];
 
     public bool Enabled { get; set; }
+
 
     public int Steps { get; private set; }
 
@@ -34,7 +36,10 @@ internal sealed class StepTimings
     public void End(Phase phase, long start)
     {
         if (Enabled)
+        {
             _ticks[(int)phase] += Stopwatch.GetTimestamp() - start;
+            _calls[(int)phase]++;
+        }
     }
 
     public void EndStep(World world)
@@ -50,6 +55,8 @@ internal sealed class StepTimings
     /// <summary>Microseconds per step spent in <paramref name="phase"/>.</summary>
     public double Microseconds(Phase phase) =>
         Steps == 0 ? 0 : Stopwatch.GetElapsedTime(0, _ticks[(int)phase]).TotalMicroseconds / Steps;
+
+    public double CallsPerStep(Phase phase) => Steps == 0 ? 0 : (double)_calls[(int)phase] / Steps;
 
     /// <summary>Microseconds per step the library spent in its own <paramref name="phase"/>.</summary>
     public double Microseconds(World.Timings phase) => Steps == 0 ? 0 : _library[(int)phase] * 1000.0 / Steps;
