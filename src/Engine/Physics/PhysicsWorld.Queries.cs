@@ -61,7 +61,8 @@ public sealed partial class PhysicsWorld
             return TakeNearest(ref hit);
         }
         float lambda = maxDistance;
-        RigidBodyShape? nearest = _grid.RayCast(origin, unit, ref lambda, out JVector normal, _acceptShape);
+        if (!_grid.RayCast(origin, unit, ref lambda, out RigidBodyShape? nearest, out JVector normal, _acceptShape))
+            return RaycastThroughTree(origin, unit, maxDistance, out hit);
         JVector from = origin.ToJitter();
         JVector along = unit.ToJitter();
         for (int i = 0; i < _rigidbodies.Count; i++)
@@ -80,6 +81,18 @@ public sealed partial class PhysicsWorld
         if (nearest == null)
             return false;
         hit = RayHit(((IColliderShape)nearest).Collider, origin, unit, lambda, normal);
+        return true;
+    }
+
+    private bool RaycastThroughTree(Vector3 origin, Vector3 unit, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        bool found = float.IsPositiveInfinity(maxDistance)
+            ? _world!.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), _acceptRay, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+            : _world!.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, _acceptRay, null, out proxy, out normal, out lambda);
+        if (!found || proxy is not IColliderShape shape)
+            return false;
+        hit = RayHit(shape.Collider, origin, unit, lambda, normal);
         return true;
     }
 

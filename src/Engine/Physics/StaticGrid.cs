@@ -8,45 +8,44 @@ using Jitter2.LinearMath;
 namespace Engine.Physics;
 
 /// <summary>
-/// The static colliders by the unit cells their bounds cover, so that a ray visits only the
-/// cells along it: a character's probe, a couple of metres through a blocky arena, meets two or
-/// three cells where the world's tree would test a few dozen boxes (a third of a fixed step).
-/// Each collider met is tested by its shape, as the tree does. One covering many cells, or far
-/// out, is kept aside and tested by every ray.
+/// The static colliders by the unit cells their bounds fill, so that a short ray (a character's
+/// probe) tests only the colliders of the few cells around it, where the world's tree would test
+/// a few dozen boxes: a third of a fixed step. Each collider met is tested by its shape, as the
+/// tree does. A collider filling many cells is kept aside and met by every ray; a ray crossing
+/// many cells is left to the tree.
 /// </summary>
 internal sealed class StaticGrid
 {
-    private const int MostCells = 27;
+    private const int MostCells = 64;
     private const int Reach = 1 << 20;
-    private const float Margin = 1e-3f;
+
+    // A collider is filed by its bounds drawn in by Tight, a ray looks Loose beyond its own:
+    // one that touches a collider anywhere finds it in a cell it looks at.
+    private const float Tight = 1e-4f;
+    private const float Loose = 1e-3f;
 
     private readonly Dictionary<long, List<Entry>> _cells = new();
-    private readonly List<Collider> _large = new();
-    private (int X, int Y, int Z) _min = (int.MaxValue, int.MaxValue, int.MaxValue);
-    private (int X, int Y, int Z) _max = (int.MinValue, int.MinValue, int.MinValue);
+    private readonly List<Entry> _large = new();
 
     public void Add(Collider collider)
     {
         JBoundingBox bounds = collider.Shape!.WorldBoundingBox;
-        Vector3 min = bounds.Min.ToNumerics() - new Vector3(Margin);
-        Vector3 max = bounds.Max.ToNumerics() + new Vector3(Margin);
-        var range = new Range(min, max);
+        var entry = new Entry(bounds.Min.ToNumerics(), bounds.Max.ToNumerics(), collider);
+        var range = Range.Filling(entry.Min, entry.Max);
         collider.GridRange = range;
         if (!range.Small)
         {
-            _large.Add(collider);
+            _large.Add(entry);
             return;
         }
-        _min = (Math.Min(_min.X, range.X0), Math.Min(_min.Y, range.Y0), Math.Min(_min.Z, range.Z0));
-        _max = (Math.Max(_max.X, range.X1), Math.Max(_max.Y, range.Y1), Math.Max(_max.Z, range.Z1));
         for (int x = range.X0; x <= range.X1; x++)
             for (int y = range.Y0; y <= range.Y1; y++)
                 for (int z = range.Z0; z <= range.Z1; z++)
                 {
                     long key = Key(x, y, z);
                     if (!_cells.TryGetValue(key, out List<Entry>? cell))
-                        _cells.Add(key, cell = new List<Entry>(4));
-                    cell.Add(new Entry(min, max, collider));
+                        _cells.Add(key, cell = new List<Entry>(1));
+                    cell.Add(entry);
                 }
     }
 
@@ -55,111 +54,51 @@ internal sealed class StaticGrid
         Range range = collider.GridRange;
         if (!range.Small)
         {
-            _large.Remove(collider);
+            RemoveFrom(_large, collider);
             return;
         }
         for (int x = range.X0; x <= range.X1; x++)
             for (int y = range.Y0; y <= range.Y1; y++)
                 for (int z = range.Z0; z <= range.Z1; z++)
-                {
-                    List<Entry> cell = _cells[Key(x, y, z)];
-                    for (int i = 0; i < cell.Count; i++)
-                        if (cell[i].Collider == collider)
-                            cell.RemoveAt(i--);
-                }
+                    RemoveFrom(_cells[Key(x, y, z)], collider);
     }
 
     /// <summary>
-    /// The nearest shape along the unit <paramref name="direction"/> nearer than
-    /// <paramref name="lambda"/> that <paramref name="accepts"/>; on a hit, lambda becomes its distance.
+    /// The nearest shape that <paramref name="accepts"/> along the unit <paramref name="direction"/>,
+    /// nearer than <paramref name="lambda"/>, which then becomes its distance.
     /// </summary>
-    public RigidBodyShape? RayCast(Vector3 origin, Vector3 direction, ref float lambda, out JVector normal, Func<IDynamicTreeProxy, bool> accepts)
+    /// <returns>False, having looked at nothing, for a ray too long for the grid.</returns>
+    public bool RayCast(Vector3 origin, Vector3 direction, ref float lambda, out RigidBodyShape? nearest, out JVector normal, Func<IDynamicTreeProxy, bool> accepts)
     {
+        nearest = null;
         normal = default;
-        RigidBodyShape? best = null;
-        JVector from = origin.ToJitter();
-        JVector along = direction.ToJitter();
-        var inverse = new Vector3(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
-        foreach (Collider collider in _large)
-            Test(collider, in from, in along, accepts, ref best, ref lambda, ref normal);
-        if (_min.X > _max.X || !Clip(origin, direction, out float enter, out float exit))
-            return best;
+        if (!(lambda < Reach))
+            return false;
+        Vector3 end = origin + direction * lambda;
+        var range = Range.Touching(Vector3.Min(origin, end), Vector3.Max(origin, end));
+        if (!range.Small)
+            return false;
 
-        // Cell by cell along the ray, from where it enters the occupied cells.
-        Vector3 start = origin + direction * MathF.Max(enter, 0f);
-        int x = Math.Clamp((int)MathF.Floor(start.X), _min.X, _max.X);
-        int y = Math.Clamp((int)MathF.Floor(start.Y), _min.Y, _max.Y);
-        int z = Math.Clamp((int)MathF.Floor(start.Z), _min.Z, _max.Z);
-        Axis ax = new(origin.X, direction.X, x);
-        Axis ay = new(origin.Y, direction.Y, y);
-        Axis az = new(origin.Z, direction.Z, z);
-        while (true)
-        {
-            if (_cells.TryGetValue(Key(x, y, z), out List<Entry>? cell))
-            {
-                foreach (Entry entry in cell)
-                    if (entry.Collider.Shape != best && Reaches(entry, origin, inverse, lambda))
-                        Test(entry.Collider, in from, in along, accepts, ref best, ref lambda, ref normal);
-            }
-            float leave = MathF.Min(ax.Next, MathF.Min(ay.Next, az.Next));
-            if (leave >= lambda || leave >= exit)
-                return best;
-            if (ax.Next == leave)
-                x = ax.Step(x);
-            else if (ay.Next == leave)
-                y = ay.Step(y);
-            else
-                z = az.Step(z);
-        }
+        var ray = new Ray(origin, direction);
+        foreach (Entry entry in _large)
+            ray.Test(entry, accepts, ref nearest, ref lambda, ref normal);
+        for (int x = range.X0; x <= range.X1; x++)
+            for (int y = range.Y0; y <= range.Y1; y++)
+                for (int z = range.Z0; z <= range.Z1; z++)
+                {
+                    if (!_cells.TryGetValue(Key(x, y, z), out List<Entry>? cell))
+                        continue;
+                    foreach (Entry entry in cell)
+                        ray.Test(entry, accepts, ref nearest, ref lambda, ref normal);
+                }
+        return true;
     }
 
-    private static void Test(Collider collider, in JVector origin, in JVector direction, Func<IDynamicTreeProxy, bool> accepts, ref RigidBodyShape? best, ref float lambda, ref JVector normal)
+    private static void RemoveFrom(List<Entry> entries, Collider collider)
     {
-        RigidBodyShape shape = collider.Shape!;
-        if (accepts(shape) && shape.RayCast(in origin, in direction, out JVector n, out float l) && l < lambda)
-        {
-            best = shape;
-            lambda = l;
-            normal = n;
-        }
-    }
-
-    /// <summary>Whether the ray meets the entry's bounds nearer than <paramref name="lambda"/>; a slab test on the widened bounds.</summary>
-    private static bool Reaches(in Entry entry, Vector3 origin, Vector3 inverse, float lambda)
-    {
-        Vector3 t0 = (entry.Min - origin) * inverse;
-        Vector3 t1 = (entry.Max - origin) * inverse;
-        Vector3 near = Vector3.Min(t0, t1);
-        Vector3 far = Vector3.Max(t0, t1);
-        float enter = MathF.Max(near.X, MathF.Max(near.Y, near.Z));
-        float exit = MathF.Min(far.X, MathF.Min(far.Y, far.Z));
-        return enter <= exit && exit >= 0f && enter < lambda;
-    }
-
-    // Finite for a ray along a wall, so that a slab test meets no zero times infinity.
-    private static float Inverse(float d) => d == 0f ? float.MaxValue : 1f / d;
-
-    /// <summary>Where the ray enters and leaves the block of occupied cells.</summary>
-    private bool Clip(Vector3 origin, Vector3 direction, out float enter, out float exit)
-    {
-        var min = new Vector3(_min.X, _min.Y, _min.Z);
-        var max = new Vector3(_max.X + 1, _max.Y + 1, _max.Z + 1);
-        enter = float.NegativeInfinity;
-        exit = float.PositiveInfinity;
-        for (int i = 0; i < 3; i++)
-        {
-            float o = origin[i], d = direction[i];
-            if (d == 0f)
-            {
-                if (o < min[i] || o > max[i])
-                    return false;
-                continue;
-            }
-            float t0 = (min[i] - o) / d, t1 = (max[i] - o) / d;
-            enter = MathF.Max(enter, MathF.Min(t0, t1));
-            exit = MathF.Min(exit, MathF.Max(t0, t1));
-        }
-        return enter <= exit && exit >= 0f;
+        for (int i = 0; i < entries.Count; i++)
+            if (entries[i].Collider == collider)
+                entries.RemoveAt(i--);
     }
 
     private static long Key(int x, int y, int z) =>
@@ -167,46 +106,67 @@ internal sealed class StaticGrid
 
     private readonly record struct Entry(Vector3 Min, Vector3 Max, Collider Collider);
 
-    /// <summary>The ray's crossings of one axis's cell walls.</summary>
-    private struct Axis
+    private readonly struct Ray
     {
-        private readonly int _step;
-        private readonly float _delta;
+        private readonly Vector3 _origin;
+        private readonly Vector3 _inverse;
+        private readonly JVector _from;
+        private readonly JVector _along;
 
-        public Axis(float origin, float direction, int cell)
+        public Ray(Vector3 origin, Vector3 direction)
         {
-            _step = direction > 0f ? 1 : -1;
-            _delta = direction != 0f ? MathF.Abs(1f / direction) : float.PositiveInfinity;
-            float wall = direction > 0f ? cell + 1 : cell;
-            Next = direction != 0f ? (wall - origin) / direction : float.PositiveInfinity;
+            _origin = origin;
+            _inverse = new Vector3(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
+            _from = origin.ToJitter();
+            _along = direction.ToJitter();
         }
 
-        /// <summary>The distance along the ray to the next wall.</summary>
-        public float Next { get; private set; }
-
-        public int Step(int cell)
+        /// <summary>A collider in two cells is met twice; the second time it is no nearer.</summary>
+        public void Test(in Entry entry, Func<IDynamicTreeProxy, bool> accepts, ref RigidBodyShape? nearest, ref float lambda, ref JVector normal)
         {
-            Next += _delta;
-            return cell + _step;
+            if (!Reaches(entry, lambda))
+                return;
+            RigidBodyShape shape = entry.Collider.Shape!;
+            if (accepts(shape) && shape.RayCast(in _from, in _along, out JVector n, out float l) && l < lambda)
+            {
+                nearest = shape;
+                lambda = l;
+                normal = n;
+            }
         }
+
+        /// <summary>A slab test on the entry's bounds widened a little: it only spares the shape's own test.</summary>
+        private bool Reaches(in Entry entry, float lambda)
+        {
+            Vector3 t0 = (entry.Min - new Vector3(Loose) - _origin) * _inverse;
+            Vector3 t1 = (entry.Max + new Vector3(Loose) - _origin) * _inverse;
+            Vector3 near = Vector3.Min(t0, t1);
+            Vector3 far = Vector3.Max(t0, t1);
+            float enter = MathF.Max(near.X, MathF.Max(near.Y, near.Z));
+            float exit = MathF.Min(far.X, MathF.Min(far.Y, far.Z));
+            return enter <= exit && exit >= 0f && enter < lambda;
+        }
+
+        // Finite for a ray along a wall, so that the slab test meets no zero times infinity.
+        private static float Inverse(float d) => d == 0f ? float.MaxValue : 1f / d;
     }
 
-    /// <summary>The cells a collider's bounds cover, corners included.</summary>
+    /// <summary>A block of cells, none of them past the grid's reach.</summary>
     internal readonly struct Range
     {
-        public Range(Vector3 min, Vector3 max)
+        private Range(Vector3 min, Vector3 max, bool filling)
         {
             Small = Within(min) && Within(max);
             if (!Small)
                 return;
-            (X0, Y0, Z0) = ((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Floor(min.Z));
-            (X1, Y1, Z1) = ((int)MathF.Floor(max.X), (int)MathF.Floor(max.Y), (int)MathF.Floor(max.Z));
+            (X0, X1) = Span(min.X, max.X, filling);
+            (Y0, Y1) = Span(min.Y, max.Y, filling);
+            (Z0, Z1) = Span(min.Z, max.Z, filling);
             Small = (long)(X1 - X0 + 1) * (Y1 - Y0 + 1) * (Z1 - Z0 + 1) <= MostCells;
         }
 
+        /// <summary>False for one too large or too far out to be filed by cells.</summary>
         public bool Small { get; }
-
-        private static bool Within(Vector3 v) => MathF.Abs(v.X) < Reach - 1 && MathF.Abs(v.Y) < Reach - 1 && MathF.Abs(v.Z) < Reach - 1;
 
         public int X0 { get; }
 
@@ -219,5 +179,21 @@ internal sealed class StaticGrid
         public int Y1 { get; }
 
         public int Z1 { get; }
+
+        /// <summary>The cells a collider's bounds fill: a unit block on whole coordinates fills one.</summary>
+        public static Range Filling(Vector3 min, Vector3 max) => new(min, max, true);
+
+        /// <summary>The cells a ray's bounds touch or come near.</summary>
+        public static Range Touching(Vector3 min, Vector3 max) => new(min, max, false);
+
+        private static (int, int) Span(float min, float max, bool filling)
+        {
+            if (!filling)
+                return ((int)MathF.Floor(min - Loose), (int)MathF.Floor(max + Loose));
+            int first = (int)MathF.Floor(min + Tight);
+            return (first, Math.Max(first, (int)MathF.Ceiling(max - Tight) - 1));
+        }
+
+        private static bool Within(Vector3 v) => MathF.Abs(v.X) < Reach - 2 && MathF.Abs(v.Y) < Reach - 2 && MathF.Abs(v.Z) < Reach - 2;
     }
 }

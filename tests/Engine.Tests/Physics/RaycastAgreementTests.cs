@@ -78,7 +78,7 @@ public class RaycastAgreementTests
         };
         if (direction == Vector3.Zero)
             direction = Vector3.UnitY;
-        float reach = i % 3 == 0 ? float.PositiveInfinity : random.NextSingle() * 6f;
+        float reach = i % 5 == 0 ? float.PositiveInfinity : random.NextSingle() * 3f;
         return (origin, direction, reach);
     }
 
