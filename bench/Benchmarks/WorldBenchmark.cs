@@ -90,6 +90,8 @@ internal static class WorldBenchmark
         Stats.Print("ray casts per step", timings.CallsPerStep(StepTimings.Phase.Raycasts), "count");
         for (var phase = (Jitter2.World.Timings)0; phase < Jitter2.World.Timings.Last; phase++)
             Stats.Print($"library {phase} mean", timings.Microseconds(phase), "us");
+        for (var phase = (Jitter2.Collision.DynamicTree.Timings)0; phase < Jitter2.Collision.DynamicTree.Timings.Last; phase++)
+            Stats.Print($"library broad phase {phase} mean", timings.Microseconds(phase), "us");
     }
 
     /// <summary>Far pairs of points on the surface, the kind a bot chasing across the arena asks for.</summary>

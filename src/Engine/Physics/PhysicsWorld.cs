@@ -236,6 +236,12 @@ public sealed partial class PhysicsWorld
                 NarrowPhaseFilter = _filter,
             };
             _world.BroadPhaseFilter = new BlockContacts(_world);
+            // The arena's blocks never move, so the tree they were built into stays good; tidying
+            // it a leaf a step cost more than the rest of the broad phase.
+            _world.DynamicTree.EnableAutomaticOptimization = false;
+            // Upright capsules on blocks settle in a few iterations; the library's 6 and 4 cost a
+            // tenth of a step.
+            _world.SolverIterations = (3, 1);
             // Before any shape arrives, or the tree would gather its pairs anew.
             _world.DynamicTree.Filter = TreePairs.Accepts;
             SimulationReserve.Reserve(_world);

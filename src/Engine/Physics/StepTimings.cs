@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Jitter2;
+using Jitter2.Collision;
 
 namespace Engine.Physics;
 
@@ -25,6 +26,7 @@ internal sealed class StepTimings
     private readonly long[] _ticks = new long[(int)Phase.Count];
     private readonly long[] _calls = new long[(int)Phase.Count];
     private readonly double[] _library = new double[(int)World.Timings.Last];
+    private readonly double[] _tree = new double[(int)DynamicTree.Timings.Last];
 
     public bool Enabled { get; set; }
 
@@ -50,6 +52,9 @@ internal sealed class StepTimings
         var library = world.DebugTimings;
         for (int i = 0; i < _library.Length; i++)
             _library[i] += library[i];
+        var tree = world.DynamicTree.DebugTimings;
+        for (int i = 0; i < _tree.Length; i++)
+            _tree[i] += tree[i];
     }
 
     /// <summary>Microseconds per step spent in <paramref name="phase"/>.</summary>
@@ -60,4 +65,7 @@ internal sealed class StepTimings
 
     /// <summary>Microseconds per step the library spent in its own <paramref name="phase"/>.</summary>
     public double Microseconds(World.Timings phase) => Steps == 0 ? 0 : _library[(int)phase] * 1000.0 / Steps;
+
+    /// <summary>Microseconds per step the library's tree spent in <paramref name="phase"/> of its update, the broad phase.</summary>
+    public double Microseconds(DynamicTree.Timings phase) => Steps == 0 ? 0 : _tree[(int)phase] * 1000.0 / Steps;
 }
