@@ -1,6 +1,4 @@
-using System.Collections.Generic;
 using System.Numerics;
-using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -20,7 +18,7 @@ internal static class BlockApproach
     // Deep enough to be a contact, shallow enough for the world to leave alone.
     private const float Overlap = 2e-3f;
 
-    public static void Limit(RigidBody body, CapsuleCollider capsule, Vector3 gravityStep, float deltaTime, BlockLattice lattice, DynamicTree tree, List<IDynamicTreeProxy> candidates)
+    public static void Limit(RigidBody body, CapsuleCollider capsule, Vector3 gravityStep, float deltaTime, BlockLattice lattice, StaticGrid grid)
     {
         Quaternion orientation = body.Orientation.ToNumerics();
         Vector3 center = body.Position.ToNumerics() + Vector3.Transform(capsule.BodyOffset, orientation);
@@ -36,7 +34,7 @@ internal static class BlockApproach
         Vector3 max = Vector3.Max(Vector3.Max(a, b), Vector3.Max(a + step, b + step)) + reach;
         NearbyBlocks nearby = capsule.NearbyBlocks;
         if (!nearby.Covers(min, max, lattice.Version))
-            nearby.Gather(min, max, lattice.Version, tree, candidates);
+            nearby.Gather(min, max, lattice.Version, grid);
 
         Vector3 endMin = Vector3.Min(a, b) + step - new Vector3(radius - Overlap);
         Vector3 endMax = Vector3.Max(a, b) + step + new Vector3(radius - Overlap);

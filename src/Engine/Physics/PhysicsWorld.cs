@@ -223,7 +223,7 @@ public sealed partial class PhysicsWorld
         Vector3 gravityStep = rigidbody.UseGravity && !rigidbody.FirstStep ? _gravity * deltaTime : Vector3.Zero;
         for (int i = 0; i < body.Shapes.Count; i++)
             if (body.Shapes[i] is IColliderShape { Collider: CapsuleCollider { IsTrigger: false } capsule })
-                BlockApproach.Limit(body, capsule, gravityStep, deltaTime, _lattice, _world!.DynamicTree, _candidates);
+                BlockApproach.Limit(body, capsule, gravityStep, deltaTime, _lattice, _grid);
     }
 
     private World Simulation()
@@ -255,6 +255,7 @@ public sealed partial class PhysicsWorld
             return;
         _world.Dispose();
         _world = null;
+        _grid.Clear();
         _overlaps.Clear();
         _previousOverlaps.Clear();
     }
