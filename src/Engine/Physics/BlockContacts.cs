@@ -40,8 +40,8 @@ internal sealed class BlockContacts(World world) : IBroadPhaseFilter
     private bool Touch(BoxCollider block, CapsuleCollider capsule, RigidBodyShape a, RigidBodyShape b, bool blockIsA)
     {
         RigidBody body = capsule.Shape!.RigidBody;
-        // As the world does: a block meets only an awake dynamic body.
-        if (!body.IsActive || body.MotionType != MotionType.Dynamic)
+        // As the world does: a block meets only a dynamic body, and not while both sleep.
+        if (body.MotionType != MotionType.Dynamic || (!body.IsActive && !block.StaticBody!.IsActive))
             return false;
         if (body.AllowedMotion != MotionAxes.Linear)
             return true;
