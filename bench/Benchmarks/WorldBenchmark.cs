@@ -57,6 +57,7 @@ internal static class WorldBenchmark
         HeadlessWorld.Frames(host, MeasuredSeconds);
         clock.Recording = false;
         libraryBytes = runtime.Physics.SimulationAllocatedBytes - libraryBytes;
+        (int arrivals, int falls) = (squad.Arrivals, squad.Falls);
         // Apart from the steps timed above: the breakdown's own clock reads cost a few microseconds a step.
         runtime.Physics.Timings.Enabled = true;
         HeadlessWorld.Frames(host, BreakdownSeconds);
@@ -75,8 +76,8 @@ internal static class WorldBenchmark
         Stats.Print("of which inside the physics library", (double)libraryBytes / clock.Count, "bytes");
         Stats.Print("of which ours", (double)(clock.Bytes - libraryBytes) / clock.Count, "bytes");
         Stats.Print("fixed steps that allocated", clock.AllocatingSteps, "of " + clock.Count);
-        Stats.Print("paths walked to their end", squad.Arrivals, "count");
-        Stats.Print("falls off the arena", squad.Falls, "count");
+        Stats.Print("paths walked to their end", arrivals, "count");
+        Stats.Print("falls off the arena", falls, "count");
 
         MeasurePaths(levelNavMesh.Mesh);
         MeasureRebuilds(runtime, host, level, levelNavMesh, squad);

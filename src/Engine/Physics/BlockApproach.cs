@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -72,17 +73,27 @@ internal static class BlockApproach
     {
         Vector3 min = block.LatticeCenter - block.HalfExtents;
         Vector3 max = block.LatticeCenter + block.HalfExtents;
-        // Alternate projections between two convex sets close in on their nearest points.
-        Vector3 onSegment = (a + b) * 0.5f;
-        Vector3 onBlock = onSegment;
-        for (int i = 0; i < 4; i++)
+        Vector3 onBlock;
+        float distance;
+        if (a.X == b.X && a.Z == b.Z)
         {
-            onBlock = Vector3.Clamp(onSegment, min, max);
-            onSegment = BlockSeams.ClosestOnSegment(a, b, onBlock);
+            // An upright capsule, a character's: its nearest points are found directly.
+            BlockContacts.Measure(min, max, (a + b) * 0.5f, MathF.Abs(b.Y - a.Y) * 0.5f, radius, out onBlock, out normal, out distance);
         }
-        Vector3 apart = onSegment - onBlock;
-        float distance = apart.Length();
-        normal = distance > 0f ? apart / distance : Vector3.Zero;
+        else
+        {
+            // Alternate projections between two convex sets close in on their nearest points.
+            Vector3 onSegment = (a + b) * 0.5f;
+            onBlock = onSegment;
+            for (int i = 0; i < 4; i++)
+            {
+                onBlock = Vector3.Clamp(onSegment, min, max);
+                onSegment = BlockSeams.ClosestOnSegment(a, b, onBlock);
+            }
+            Vector3 apart = onSegment - onBlock;
+            distance = apart.Length();
+            normal = distance > 0f ? apart / distance : Vector3.Zero;
+        }
         gap = distance - radius;
         if (distance <= 0f || gap < 0f)
             return false;
