@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -9,66 +10,88 @@ using Jitter2.LinearMath;
 namespace Engine.Physics;
 
 /// <summary>
-/// Finds the contacts between upright capsules that never turn (characters) and lattice blocks
-/// itself, exactly and in a few dozen operations, in place of the world's general test (about
-/// 0.6 µs a pair, three quarters of a step's detection). The contact then goes through the seam
-/// smoothing like any other. A capsule whose axis lies inside the block, or one that may turn,
-/// is left to the world.
+/// The contacts between capsules and lattice blocks, found before each step among the blocks near
+/// the capsule instead of by the world: its tree keeps no pairs of them (<see cref="TreePairs"/>),
+/// which spares it walking a hundred pairs every step. An upright capsule that never turns (a
+/// character) is measured exactly in a few dozen operations, where the world's general test takes
+/// about 0.6 µs a pair; any other, or one whose axis lies inside the block, gets the world's own
+/// test. Either way the contact goes through the seam smoothing like any other.
 /// </summary>
-internal sealed class BlockContacts(World world) : IBroadPhaseFilter
+internal static class BlockContacts
 {
     // Closer than this, the capsule's axis touches the block and has no direction out of it.
     private const float Deep = 1e-5f;
 
-    /// <returns>True to have the world test the pair.</returns>
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    public static void Find(World world, CapsuleCollider capsule, List<BoxCollider> blocks)
     {
-        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b)
-            return true;
-        // The world orders a pair's shapes so; the pair's contacts stay with one arbiter either way.
-        if (b.ShapeId < a.ShapeId)
-            (a, b) = (b, a);
-        if (a is not IColliderShape { Collider: var first } || b is not IColliderShape { Collider: var second })
-            return true;
-        if (first is BoxCollider { InLattice: true } blockA && second is CapsuleCollider { IsTrigger: false } capsuleB)
-            return Touch(blockA, capsuleB, a, b, true);
-        if (second is BoxCollider { InLattice: true } blockB && first is CapsuleCollider { IsTrigger: false } capsuleA)
-            return Touch(blockB, capsuleA, a, b, false);
-        return true;
-    }
-
-    private bool Touch(BoxCollider block, CapsuleCollider capsule, RigidBodyShape a, RigidBodyShape b, bool blockIsA)
-    {
-        RigidBody body = capsule.Shape!.RigidBody;
+        RigidBodyShape shape = capsule.Shape!;
+        RigidBody body = shape.RigidBody;
         // As the world does: a block meets only a dynamic body, and not while both sleep.
-        if (body.MotionType != MotionType.Dynamic || (!body.IsActive && !block.StaticBody!.IsActive))
-            return false;
-        if (body.AllowedMotion != MotionAxes.Linear)
-            return true;
+        if (body.MotionType != MotionType.Dynamic)
+            return;
         Quaternion orientation = body.Orientation.ToNumerics();
         Vector3 axis = Vector3.Transform(Vector3.UnitY, orientation);
-        if (MathF.Abs(axis.X) > 1e-6f || MathF.Abs(axis.Z) > 1e-6f)
-            return true;
-
+        bool upright = body.AllowedMotion == MotionAxes.Linear && MathF.Abs(axis.X) <= 1e-6f && MathF.Abs(axis.Z) <= 1e-6f;
         Vector3 center = body.Position.ToNumerics() + Vector3.Transform(capsule.BodyOffset, orientation);
-        Vector3 min = block.LatticeCenter - block.HalfExtents;
-        Vector3 max = block.LatticeCenter + block.HalfExtents;
-        float radius = capsule.ScaledRadius;
-        Gap gap = Measure(min, max, center, capsule.ScaledHalfLength, radius, out Vector3 nearest, out Vector3 outward, out float distance);
-        if (gap == Gap.Apart)
-            return false;
-        if (gap == Gap.Deep)
-            return true;
+        foreach (BoxCollider block in blocks)
+        {
+            if (!body.IsActive && !block.StaticBody!.IsActive)
+                continue;
+            if (!upright || !Touch(world, block, capsule, center))
+                Detect(world, block.Shape!, shape);
+        }
+    }
 
+    /// <returns>False when the world's general test must decide.</returns>
+    private static bool Touch(World world, BoxCollider block, CapsuleCollider capsule, Vector3 center)
+    {
+        float radius = capsule.ScaledRadius;
+        Gap gap = Measure(block.LatticeCenter - block.HalfExtents, block.LatticeCenter + block.HalfExtents, center, capsule.ScaledHalfLength, radius, out Vector3 nearest, out Vector3 outward, out float distance);
+        if (gap == Gap.Apart)
+            return true;
+        if (gap == Gap.Deep)
+            return false;
+
+        // The world orders a pair's shapes by id; the pair keeps one arbiter either way.
+        RigidBodyShape blockShape = block.Shape!;
+        RigidBodyShape capsuleShape = capsule.Shape!;
+        bool blockIsA = blockShape.ShapeId < capsuleShape.ShapeId;
         JVector surface = nearest.ToJitter();
         JVector deepest = (nearest + outward * (distance - radius)).ToJitter();
         JVector pointA = blockIsA ? surface : deepest;
         JVector pointB = blockIsA ? deepest : surface;
         JVector normal = (blockIsA ? outward : -outward).ToJitter();
         float penetration = radius - distance;
-        if (BlockSeams.Smooth(block, capsule, blockIsA, ref pointA, ref pointB, ref normal, ref penetration))
-            world.RegisterContact(a.ShapeId, b.ShapeId, a.RigidBody, b.RigidBody, in pointA, in pointB, in normal);
-        return false;
+        if (!BlockSeams.Smooth(block, capsule, blockIsA, ref pointA, ref pointB, ref normal, ref penetration))
+            return true;
+        (RigidBodyShape a, RigidBodyShape b) = blockIsA ? (blockShape, capsuleShape) : (capsuleShape, blockShape);
+        world.RegisterContact(a.ShapeId, b.ShapeId, a.RigidBody, b.RigidBody, in pointA, in pointB, in normal);
+        return true;
+    }
+
+    /// <summary>The world's own test of a pair, as its narrow phase makes it.</summary>
+    private static void Detect(World world, RigidBodyShape a, RigidBodyShape b)
+    {
+        if (b.ShapeId < a.ShapeId)
+            (a, b) = (b, a);
+        if (JBoundingBox.Disjoint(a.WorldBoundingBox, b.WorldBoundingBox))
+            return;
+        RigidBody bodyA = a.RigidBody;
+        RigidBody bodyB = b.RigidBody;
+        if (!NarrowPhase.MprEpa(in a, in b, in bodyA.Data.Orientation, in bodyB.Data.Orientation, in bodyA.Data.Position, in bodyB.Data.Position,
+                out JVector pointA, out JVector pointB, out JVector normal, out float penetration)
+            || world.NarrowPhaseFilter?.Filter(a, b, ref pointA, ref pointB, ref normal, ref penetration) == false)
+            return;
+        if (world.EnableAuxiliaryContactPoints)
+        {
+            CollisionManifold manifold = default;
+            manifold.BuildManifold(a, b, in pointA, in pointB, in normal);
+            world.RegisterContact(a.ShapeId, b.ShapeId, bodyA, bodyB, in normal, ref manifold);
+        }
+        else
+        {
+            world.RegisterContact(a.ShapeId, b.ShapeId, bodyA, bodyB, in pointA, in pointB, in normal);
+        }
     }
 
     /// <summary>

@@ -58,8 +58,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Bytes allocated inside the simulation library's steps, our contact callbacks included.
-    /// Past a new world's first second (its buffers, the blocks' first sleep) there are none:
+    /// Bytes allocated inside the simulation library's steps, our contact callbacks included, and
+    /// in the contacts with blocks registered with it before each step.
+    /// Past a new world's first second (its buffers) there are none:
     /// what the library would grow later is made when the world and each body are created.
     /// </summary>
     internal long SimulationAllocatedBytes { get; private set; }
@@ -82,9 +83,9 @@ public sealed partial class PhysicsWorld
         {
             Rigidbody rigidbody = _rigidbodies[i];
             if (!rigidbody.IsKinematic)
-                LimitBlockApproach(rigidbody, deltaTime);
+                MeetBlocks(rigidbody, deltaTime);
         }
-        Timings.End(StepTimings.Phase.Approach, t);
+        Timings.End(StepTimings.Phase.Blocks, t);
         t = Timings.Start();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(deltaTime, false);
@@ -138,13 +139,14 @@ public sealed partial class PhysicsWorld
         collider.BodyOffset = Vector3.Zero;
         collider.StaticBody = own;
         collider.StaticLayer = collider.GameObject.Layer;
+        // Into the lattice before the tree sees the shape: the tree's pairs depend on it.
+        if (collider is BoxCollider { IsTrigger: false } box && IsUnrotated(rotation))
+            _lattice.Add(box, center, box.Size * scale * 0.5f);
         own.AddShape(collider.Shape, MassInertiaUpdateMode.Preserve);
         _grid.Add(collider);
         _staticColliders++;
         _staticPerLayer[collider.StaticLayer]++;
         _staticLayers |= 1 << collider.StaticLayer;
-        if (collider is BoxCollider { IsTrigger: false } box && IsUnrotated(rotation))
-            _lattice.Add(box, center, box.Size * scale * 0.5f);
     }
 
     internal void Remove(Collider collider)
@@ -155,10 +157,10 @@ public sealed partial class PhysicsWorld
         ForgetOverlaps(collider);
         if (collider.StaticBody is { } own)
         {
-            if (collider is BoxCollider box)
-                _lattice.Remove(box);
             _grid.Remove(collider);
             _world!.Remove(own);
+            if (collider is BoxCollider box)
+                _lattice.Remove(box);
             collider.StaticBody = null;
             _staticColliders--;
             if (--_staticPerLayer[collider.StaticLayer] == 0)
@@ -216,14 +218,23 @@ public sealed partial class PhysicsWorld
         ReleaseIfEmpty();
     }
 
-    private void LimitBlockApproach(Rigidbody rigidbody, float deltaTime)
+    /// <summary>A moving body's capsules: how near they may come to blocks this step, and their contacts with them.</summary>
+    private void MeetBlocks(Rigidbody rigidbody, float deltaTime)
     {
         RigidBody body = rigidbody.Body!;
         // The world gives a body no gravity in its first step.
         Vector3 gravityStep = rigidbody.UseGravity && !rigidbody.FirstStep ? _gravity * deltaTime : Vector3.Zero;
         for (int i = 0; i < body.Shapes.Count; i++)
+        {
             if (body.Shapes[i] is IColliderShape { Collider: CapsuleCollider { IsTrigger: false } capsule })
+            {
                 BlockApproach.Limit(body, capsule, gravityStep, deltaTime, _lattice, _grid);
+                // The contacts go into the library's own books.
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
+                BlockContacts.Find(_world!, capsule, capsule.NearbyBlocks.Blocks);
+                SimulationAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+            }
+        }
     }
 
     private World Simulation()
@@ -235,7 +246,6 @@ public sealed partial class PhysicsWorld
                 Gravity = _gravity.ToJitter(),
                 NarrowPhaseFilter = _filter,
             };
-            _world.BroadPhaseFilter = new BlockContacts(_world);
             // The arena's blocks never move, so the tree they were built into stays good; tidying
             // it a leaf a step cost more than the rest of the broad phase.
             _world.DynamicTree.EnableAutomaticOptimization = false;

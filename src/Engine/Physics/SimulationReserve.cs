@@ -34,7 +34,8 @@ internal static class SimulationReserve
     // The characters of a crowd, touching one another.
     private const int BodyConnections = 8;
 
-    // Ten characters among single blocks keep about 170 pairs, eighteen about 300.
+    // The tree pairs characters only with one another and with shapes outside the lattice: a
+    // crowd of eighteen makes 153 pairs, and the table grows only past half full.
     private const int PairSlots = 1024;
 
     // The smallest set there is: what a block takes when first touched.
@@ -72,9 +73,10 @@ internal static class SimulationReserve
 
     /// <summary>
     /// The tree's table of potential pairs starts at 16,384 slots and every step walks all of
-    /// them, about ten microseconds for a few hundred pairs. Without pairs of two static shapes
-    /// (<see cref="TreePairs"/>) a match keeps far fewer, so the empty table is swapped for a small
-    /// one; it grows back to the library's size on its own should it ever fill half.
+    /// them, about ten microseconds however few pairs there are. Without pairs of two static
+    /// shapes or of capsules and blocks (<see cref="TreePairs"/>) a match keeps a few dozen, so the
+    /// empty table is swapped for a small one; it grows back to the library's size on its own
+    /// should it ever fill half.
     /// </summary>
     private static void ShrinkPairTable(DynamicTree tree)
     {

@@ -12,14 +12,30 @@ internal sealed class StepTimings
 {
     public enum Phase
     {
+        /// <summary>Bodies taking up transforms the game set, and their moves.</summary>
         BodySync,
-        Approach,
+
+        /// <summary>Capsules' approach limits and their contacts with lattice blocks.</summary>
+        Blocks,
+
+        /// <summary>The library's step, <see cref="Filter"/> included.</summary>
         WorldStep,
+
+        /// <summary>Contacts the world found, seen by our filter.</summary>
         Filter,
+
+        /// <summary>Transforms following the bodies.</summary>
         AfterSync,
+
+        /// <summary>Trigger overlaps compared with the last step's.</summary>
         Overlaps,
+
+        /// <summary>Collision and trigger callbacks.</summary>
         Dispatch,
+
+        /// <summary>Ray queries between steps: the game's probes.</summary>
         Raycasts,
+
         Count,
     }
 

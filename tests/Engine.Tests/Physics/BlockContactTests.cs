@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Engine.Physics;
 using Jitter2.Collision;
@@ -53,7 +54,32 @@ public class BlockContactTests
     }
 
     [Fact]
-    public void BlocksMakeNoPairsOfTheirOwnAndCharactersOnlyAFew()
+    public void ACapsuleWithItsAxisInABlockIsPushedOutByTheGeneralTest()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor(3, 3);
+        scene.Block(1, 0, 1);
+        Rigidbody body = scene.Character(new Vector3(1.5f, 0.2f, 1.5f));
+        scene.Seconds(1f);
+        Vector3 feet = body.Position;
+        bool onTop = feet.Y > 0.98f;
+        bool beside = MathF.Max(MathF.Abs(feet.X - 1.5f), MathF.Abs(feet.Z - 1.5f)) >= 0.5f + PhysicsScene.Radius - 0.01f;
+        Assert.True(onTop || beside, $"feet at {feet}");
+    }
+
+    [Fact]
+    public void ACapsuleThatMayTurnStandsOnTheFloorByTheGeneralTest()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor(3, 3);
+        Rigidbody body = scene.Character(new Vector3(1.5f, 0f, 1.5f));
+        body.FreezeRotation = false;
+        scene.Seconds(1f);
+        Assert.InRange(body.Position.Y, -0.01f, 0.06f);
+    }
+
+    [Fact]
+    public void TheTreeKeepsPairsOfCharactersOnlyNotOfBlocks()
     {
         var scene = new PhysicsScene();
         scene.Floor(30, 30);
@@ -61,9 +87,15 @@ public class BlockContactTests
         scene.Seconds(0.1f);
         Assert.Equal(0, scene.Physics.PotentialPairs);
 
-        for (int i = 0; i < 10; i++)
-            scene.Character(new Vector3(2.5f + 2f * i, 0f, 2.5f + i));
-        scene.Seconds(1f);
-        Assert.InRange(scene.Physics.PotentialPairs, 10, 400);
+        // Spread out on the floor and against the wall: the blocks' contacts are found apart from the tree.
+        for (int i = 0; i < 5; i++)
+            scene.Character(new Vector3(3.5f + 3f * i, 0f, 5.5f + 4f * i));
+        scene.Character(new Vector3(19.55f, 0f, 2.5f));
+        scene.Seconds(0.5f);
+        Assert.Equal(0, scene.Physics.PotentialPairs);
+
+        scene.Character(new Vector3(3.5f, 0f, 6.4f));
+        scene.Seconds(0.5f);
+        Assert.Equal(1, scene.Physics.PotentialPairs);
     }
 }
