@@ -6,7 +6,7 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Where the physics steps' time goes, our work around the library's step and the library's own
-/// phases, summed over the steps since <see cref="Enabled"/> was set. Off, it costs a branch per phase.
+/// phases, summed over the steps taken while <see cref="Enabled"/>. Off, it costs a branch per phase.
 /// </summary>
 internal sealed class StepTimings
 {
@@ -46,7 +46,6 @@ internal sealed class StepTimings
 
     public bool Enabled { get; set; }
 
-
     public int Steps { get; private set; }
 
     public long Start() => Enabled ? Stopwatch.GetTimestamp() : 0;
@@ -77,6 +76,7 @@ internal sealed class StepTimings
     public double Microseconds(Phase phase) =>
         Steps == 0 ? 0 : Stopwatch.GetElapsedTime(0, _ticks[(int)phase]).TotalMicroseconds / Steps;
 
+    /// <summary>How often <paramref name="phase"/> ran per step: the rays cast between steps, say.</summary>
     public double CallsPerStep(Phase phase) => Steps == 0 ? 0 : (double)_calls[(int)phase] / Steps;
 
     /// <summary>Microseconds per step the library spent in its own <paramref name="phase"/>.</summary>
