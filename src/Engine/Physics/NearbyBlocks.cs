@@ -5,7 +5,7 @@ namespace Engine.Physics;
 
 /// <summary>
 /// The lattice blocks around a capsule, gathered from the static grid for a region somewhat
-/// larger than it needs, so that most steps need no tree query.
+/// larger than it needs, so that most steps gather none.
 /// </summary>
 internal sealed class NearbyBlocks
 {

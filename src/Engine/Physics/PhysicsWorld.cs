@@ -70,6 +70,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Pairs of shapes the world's tree keeps and walks every step.</summary>
     internal int PotentialPairs => _world?.DynamicTree.HashSetInfo.Count ?? 0;
 
+    /// <summary>Slots of the table of those pairs, all walked every step.</summary>
+    internal int PairSlots => _world?.DynamicTree.HashSetInfo.TotalSize ?? 0;
+
     internal void Step(float deltaTime)
     {
         if (_world == null)

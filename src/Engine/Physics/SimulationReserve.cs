@@ -16,11 +16,12 @@ namespace Engine.Physics;
 /// first touched it; a moving body's connections and island grow when characters meet; the
 /// world's pair dictionary and arbiter pool grow with the most pairs touching at once; the solver
 /// for deep contacts takes its buffers (35 KB, once per thread) the first time a capsule sinks
-/// far into a block.
+/// far into a block. The tree's table of pairs, walked whole every step, is made small instead.
 /// </summary>
 /// <remarks>
-/// The library offers no capacities for a body's sets: they are reached by name, which ties this
-/// to the library's version (a renamed field throws on the first body).
+/// The library offers no capacities for a body's sets, nor a size for the tree's table of pairs:
+/// they are reached by name, which ties this to the library's version, 2.13 (a renamed field
+/// throws on the first body).
 /// </remarks>
 internal static class SimulationReserve
 {

@@ -97,5 +97,6 @@ public class BlockContactTests
         scene.Character(new Vector3(3.5f, 0f, 6.4f));
         scene.Seconds(0.5f);
         Assert.Equal(1, scene.Physics.PotentialPairs);
+        Assert.Equal(1024, scene.Physics.PairSlots);
     }
 }
