@@ -25,6 +25,7 @@ internal static class WorldBenchmark
     private const int Characters = 10;
     private const float WarmupSeconds = 20f;
     private const float MeasuredSeconds = 90f;
+    private const float BreakdownSeconds = 30f;
     private const int Explosions = 20;
     private const int WarmBuilds = 200;
     private const float ExplosionRadius = 2f;
@@ -56,6 +57,11 @@ internal static class WorldBenchmark
         HeadlessWorld.Frames(host, MeasuredSeconds);
         clock.Recording = false;
         libraryBytes = runtime.Physics.SimulationAllocatedBytes - libraryBytes;
+        (int arrivals, int falls) = (squad.Arrivals, squad.Falls);
+        // Apart from the steps timed above: the breakdown's own clock reads cost a few microseconds a step.
+        runtime.Physics.Timings.Enabled = true;
+        HeadlessWorld.Frames(host, BreakdownSeconds);
+        runtime.Physics.Timings.Enabled = false;
 
         Stats.Print("cells", cells, "count");
         Stats.Print("characters", Characters, "count");
@@ -65,15 +71,28 @@ internal static class WorldBenchmark
         Stats.Print("fixed step p95 (characters and physics)", Stats.Percentile(clock.Ticks, 0.95), "us");
         Stats.Print("physics step median", Stats.Percentile(clock.PhysicsSteps, 0.5), "us");
         Stats.Print("physics step p95", Stats.Percentile(clock.PhysicsSteps, 0.95), "us");
+        PrintTimings(runtime.Physics.Timings);
         Stats.Print("allocated per fixed step", (double)clock.Bytes / clock.Count, "bytes");
         Stats.Print("of which inside the physics library", (double)libraryBytes / clock.Count, "bytes");
         Stats.Print("of which ours", (double)(clock.Bytes - libraryBytes) / clock.Count, "bytes");
         Stats.Print("fixed steps that allocated", clock.AllocatingSteps, "of " + clock.Count);
-        Stats.Print("paths walked to their end", squad.Arrivals, "count");
-        Stats.Print("falls off the arena", squad.Falls, "count");
+        Stats.Print("paths walked to their end", arrivals, "count");
+        Stats.Print("falls off the arena", falls, "count");
 
         MeasurePaths(levelNavMesh.Mesh);
         MeasureRebuilds(runtime, host, level, levelNavMesh, squad);
+    }
+
+    /// <summary>Our work around the library's step, its phases and the ray probes, each per step on average.</summary>
+    private static void PrintTimings(StepTimings timings)
+    {
+        for (var phase = (StepTimings.Phase)0; phase < StepTimings.Phase.Count; phase++)
+            Stats.Print($"physics {phase} mean", timings.Microseconds(phase), "us");
+        Stats.Print("ray casts per step", timings.CallsPerStep(StepTimings.Phase.Raycasts), "count");
+        for (var phase = (Jitter2.World.Timings)0; phase < Jitter2.World.Timings.Last; phase++)
+            Stats.Print($"library {phase} mean", timings.Microseconds(phase), "us");
+        for (var phase = (Jitter2.Collision.DynamicTree.Timings)0; phase < Jitter2.Collision.DynamicTree.Timings.Last; phase++)
+            Stats.Print($"library broad phase {phase} mean", timings.Microseconds(phase), "us");
     }
 
     /// <summary>Far pairs of points on the surface, the kind a bot chasing across the arena asks for.</summary>

@@ -1,6 +1,5 @@
-using System.Collections.Generic;
+using System;
 using System.Numerics;
-using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -20,7 +19,7 @@ internal static class BlockApproach
     // Deep enough to be a contact, shallow enough for the world to leave alone.
     private const float Overlap = 2e-3f;
 
-    public static void Limit(RigidBody body, CapsuleCollider capsule, Vector3 gravityStep, float deltaTime, BlockLattice lattice, DynamicTree tree, List<IDynamicTreeProxy> candidates)
+    public static void Limit(RigidBody body, CapsuleCollider capsule, Vector3 gravityStep, float deltaTime, BlockLattice lattice, StaticGrid grid)
     {
         Quaternion orientation = body.Orientation.ToNumerics();
         Vector3 center = body.Position.ToNumerics() + Vector3.Transform(capsule.BodyOffset, orientation);
@@ -36,7 +35,7 @@ internal static class BlockApproach
         Vector3 max = Vector3.Max(Vector3.Max(a, b), Vector3.Max(a + step, b + step)) + reach;
         NearbyBlocks nearby = capsule.NearbyBlocks;
         if (!nearby.Covers(min, max, lattice.Version))
-            nearby.Gather(min, max, lattice.Version, tree, candidates);
+            nearby.Gather(min, max, lattice.Version, grid);
 
         Vector3 endMin = Vector3.Min(a, b) + step - new Vector3(radius - Overlap);
         Vector3 endMax = Vector3.Max(a, b) + step + new Vector3(radius - Overlap);
@@ -74,17 +73,27 @@ internal static class BlockApproach
     {
         Vector3 min = block.LatticeCenter - block.HalfExtents;
         Vector3 max = block.LatticeCenter + block.HalfExtents;
-        // Alternate projections between two convex sets close in on their nearest points.
-        Vector3 onSegment = (a + b) * 0.5f;
-        Vector3 onBlock = onSegment;
-        for (int i = 0; i < 4; i++)
+        Vector3 onBlock;
+        float distance;
+        if (a.X == b.X && a.Z == b.Z)
         {
-            onBlock = Vector3.Clamp(onSegment, min, max);
-            onSegment = BlockSeams.ClosestOnSegment(a, b, onBlock);
+            // An upright capsule, a character's: its nearest points are found directly.
+            BlockContacts.Measure(min, max, (a + b) * 0.5f, MathF.Abs(b.Y - a.Y) * 0.5f, radius, out onBlock, out normal, out distance);
         }
-        Vector3 apart = onSegment - onBlock;
-        float distance = apart.Length();
-        normal = distance > 0f ? apart / distance : Vector3.Zero;
+        else
+        {
+            // Alternate projections between two convex sets close in on their nearest points.
+            Vector3 onSegment = (a + b) * 0.5f;
+            onBlock = onSegment;
+            for (int i = 0; i < 4; i++)
+            {
+                onBlock = Vector3.Clamp(onSegment, min, max);
+                onSegment = BlockSeams.ClosestOnSegment(a, b, onBlock);
+            }
+            Vector3 apart = onSegment - onBlock;
+            distance = apart.Length();
+            normal = distance > 0f ? apart / distance : Vector3.Zero;
+        }
         gap = distance - radius;
         if (distance <= 0f || gap < 0f)
             return false;

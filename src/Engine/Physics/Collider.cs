@@ -79,6 +79,12 @@ public abstract class Collider : Component
     /// <summary>The layer a static collider was placed with.</summary>
     internal int StaticLayer { get; set; }
 
+    /// <summary>The cells of the static grid a static collider was filed under.</summary>
+    internal StaticGrid.Range GridRange { get; set; }
+
+    /// <summary>A static collider too large or too far out for the grid's cells, met by every ray.</summary>
+    internal bool InLargeGrid { get; set; }
+
     /// <summary>Where the shape's centre sits in its body's frame.</summary>
     internal Vector3 BodyOffset { get; set; }
 

@@ -12,6 +12,14 @@ internal sealed class ContactFilter(PhysicsWorld physics) : INarrowPhaseFilter
 {
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
+        long t = physics.Timings.Start();
+        bool keep = Keep(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+        physics.Timings.End(StepTimings.Phase.Filter, t);
+        return keep;
+    }
+
+    private bool Keep(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
         if (shapeA is not IColliderShape ownerA || shapeB is not IColliderShape ownerB)
             return true;
         Collider a = ownerA.Collider;

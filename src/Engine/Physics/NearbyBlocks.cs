@@ -1,13 +1,11 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Jitter2.Collision;
-using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
 /// <summary>
-/// The lattice blocks around a capsule, gathered from the world's tree for a region somewhat
-/// larger than it needs, so that most steps need no tree query.
+/// The lattice blocks around a capsule, gathered from the static grid for a region somewhat
+/// larger than it needs, so that most steps gather none.
 /// </summary>
 internal sealed class NearbyBlocks
 {
@@ -23,18 +21,11 @@ internal sealed class NearbyBlocks
     public bool Covers(Vector3 min, Vector3 max, int latticeVersion) =>
         latticeVersion == _version && Vector3.Min(min, _min) == _min && Vector3.Max(max, _max) == _max;
 
-    public void Gather(Vector3 min, Vector3 max, int latticeVersion, DynamicTree tree, List<IDynamicTreeProxy> candidates)
+    public void Gather(Vector3 min, Vector3 max, int latticeVersion, StaticGrid grid)
     {
         _min = min - new Vector3(Room);
         _max = max + new Vector3(Room);
         _version = latticeVersion;
-        var bounds = new JBoundingBox(_min.ToJitter(), _max.ToJitter());
-        candidates.Clear();
-        tree.Query(candidates, in bounds);
-        Blocks.Clear();
-        foreach (IDynamicTreeProxy proxy in candidates)
-            if (proxy is IColliderShape { Collider: BoxCollider { InLattice: true } block })
-                Blocks.Add(block);
-        candidates.Clear();
+        grid.CollectBlocks(_min, _max, Blocks);
     }
 }

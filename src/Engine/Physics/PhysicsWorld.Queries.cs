@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
 namespace Engine.Physics;
@@ -19,6 +20,7 @@ namespace Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly DynamicTree.RayCastFilterPre _acceptRay;
+    private readonly Func<IDynamicTreeProxy, bool> _acceptShape;
     private readonly DynamicTree.SweepCastFilterPre _acceptSweep;
     private readonly DynamicTree.RayCastFilterPost _collectRay;
     private readonly DynamicTree.SweepCastFilterPost _collectSweep;
@@ -39,6 +41,14 @@ public sealed partial class PhysicsWorld
         Vector3 origin, Vector3 direction, out RaycastHit hit,
         float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, bool includeTriggers = false)
     {
+        long t = Timings.Start();
+        bool found = RaycastCore(origin, direction, out hit, maxDistance, layerMask, includeTriggers);
+        Timings.End(StepTimings.Phase.Raycasts, t);
+        return found;
+    }
+
+    private bool RaycastCore(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool includeTriggers)
+    {
         hit = default;
         Vector3 unit = Normalised(direction);
         if (!BeginQuery(maxDistance, layerMask, includeTriggers) || _world == null)
@@ -50,9 +60,36 @@ public sealed partial class PhysicsWorld
             RayCastBodies(maxDistance);
             return TakeNearest(ref hit);
         }
+        float lambda = maxDistance;
+        if (!_grid.RayCast(origin, unit, ref lambda, out RigidBodyShape? nearest, out JVector normal, _acceptShape))
+            return RaycastThroughTree(origin, unit, maxDistance, out hit);
+        JVector from = origin.ToJitter();
+        JVector along = unit.ToJitter();
+        for (int i = 0; i < _rigidbodies.Count; i++)
+        {
+            // A body's colliders are on its object, and on its layer.
+            if (!LayerMask.Contains(layerMask, _rigidbodies[i].GameObject.Layer))
+                continue;
+            ReadOnlyList<RigidBodyShape> shapes = _rigidbodies[i].Body!.Shapes;
+            for (int j = 0; j < shapes.Count; j++)
+            {
+                RigidBodyShape shape = shapes[j];
+                if (Accepts(shape) && shape.RayCast(in from, in along, out JVector n, out float l) && l < lambda)
+                    (nearest, lambda, normal) = (shape, l, n);
+            }
+        }
+        if (nearest == null)
+            return false;
+        hit = RayHit(((IColliderShape)nearest).Collider, origin, unit, lambda, normal);
+        return true;
+    }
+
+    private bool RaycastThroughTree(Vector3 origin, Vector3 unit, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
         bool found = float.IsPositiveInfinity(maxDistance)
-            ? _world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), _acceptRay, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
-            : _world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, _acceptRay, null, out proxy, out normal, out lambda);
+            ? _world!.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), _acceptRay, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+            : _world!.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, _acceptRay, null, out proxy, out normal, out lambda);
         if (!found || proxy is not IColliderShape shape)
             return false;
         hit = RayHit(shape.Collider, origin, unit, lambda, normal);

@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld
     private readonly Runtime _runtime;
     private readonly List<Rigidbody> _rigidbodies = new();
     private readonly BlockLattice _lattice = new();
+    private readonly StaticGrid _grid = new();
     private readonly ContactFilter _filter;
     private readonly int[] _staticPerLayer = new int[32];
     private World? _world;
@@ -38,6 +39,7 @@ public sealed partial class PhysicsWorld
         _runtime = runtime;
         _filter = new ContactFilter(this);
         _acceptRay = Accepts;
+        _acceptShape = Accepts;
         _acceptSweep = Accepts;
         _collectRay = CollectRayHit;
         _collectSweep = CollectSweepHit;
@@ -56,30 +58,53 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Bytes allocated inside the simulation library's steps, our contact callbacks included.
-    /// Past a new world's first second (its buffers, the blocks' first sleep) there are none:
+    /// Bytes allocated inside the simulation library's steps, our contact callbacks included, and
+    /// in the contacts with blocks registered with it before each step.
+    /// Past a new world's first second (its buffers) there are none:
     /// what the library would grow later is made when the world and each body are created.
     /// </summary>
     internal long SimulationAllocatedBytes { get; private set; }
+
+    internal StepTimings Timings { get; } = new();
+
+    /// <summary>Pairs of shapes the world's tree keeps and walks every step.</summary>
+    internal int PotentialPairs => _world?.DynamicTree.HashSetInfo.Count ?? 0;
+
+    /// <summary>Slots of the table of those pairs, all walked every step.</summary>
+    internal int PairSlots => _world?.DynamicTree.HashSetInfo.TotalSize ?? 0;
 
     internal void Step(float deltaTime)
     {
         if (_world == null)
             return;
+        long t = Timings.Start();
+        for (int i = 0; i < _rigidbodies.Count; i++)
+            _rigidbodies[i].BeforeStep(deltaTime);
+        Timings.End(StepTimings.Phase.BodySync, t);
+        t = Timings.Start();
         for (int i = 0; i < _rigidbodies.Count; i++)
         {
             Rigidbody rigidbody = _rigidbodies[i];
-            rigidbody.BeforeStep(deltaTime);
             if (!rigidbody.IsKinematic)
-                LimitBlockApproach(rigidbody, deltaTime);
+                MeetBlocks(rigidbody, deltaTime);
         }
+        Timings.End(StepTimings.Phase.Blocks, t);
+        t = Timings.Start();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(deltaTime, false);
         SimulationAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Timings.End(StepTimings.Phase.WorldStep, t);
+        t = Timings.Start();
         for (int i = 0; i < _rigidbodies.Count; i++)
             _rigidbodies[i].AfterStep();
+        Timings.End(StepTimings.Phase.AfterSync, t);
+        t = Timings.Start();
         CompareOverlaps();
+        Timings.End(StepTimings.Phase.Overlaps, t);
+        t = Timings.Start();
         DispatchEvents();
+        Timings.End(StepTimings.Phase.Dispatch, t);
+        Timings.EndStep(_world);
     }
 
     internal void Add(Collider collider)
@@ -108,6 +133,8 @@ public sealed partial class PhysicsWorld
         Quaternion rotation = transform.Rotation;
         RigidBody own = world.CreateRigidBody();
         own.MotionType = MotionType.Static;
+        // Asleep from the start: a block awake is moved through the tree every step.
+        own.DeactivationTime = TimeSpan.Zero;
         SimulationReserve.ReserveStatic(own);
         own.Position = center.ToJitter();
         own.Orientation = rotation.ToJitter();
@@ -115,12 +142,14 @@ public sealed partial class PhysicsWorld
         collider.BodyOffset = Vector3.Zero;
         collider.StaticBody = own;
         collider.StaticLayer = collider.GameObject.Layer;
+        // Into the lattice before the tree sees the shape: the tree's pairs depend on it.
+        if (collider is BoxCollider { IsTrigger: false } box && IsUnrotated(rotation))
+            _lattice.Add(box, center, box.Size * scale * 0.5f);
         own.AddShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+        _grid.Add(collider);
         _staticColliders++;
         _staticPerLayer[collider.StaticLayer]++;
         _staticLayers |= 1 << collider.StaticLayer;
-        if (collider is BoxCollider { IsTrigger: false } box && IsUnrotated(rotation))
-            _lattice.Add(box, center, box.Size * scale * 0.5f);
     }
 
     internal void Remove(Collider collider)
@@ -131,9 +160,10 @@ public sealed partial class PhysicsWorld
         ForgetOverlaps(collider);
         if (collider.StaticBody is { } own)
         {
+            _grid.Remove(collider);
+            _world!.Remove(own);
             if (collider is BoxCollider box)
                 _lattice.Remove(box);
-            _world!.Remove(own);
             collider.StaticBody = null;
             _staticColliders--;
             if (--_staticPerLayer[collider.StaticLayer] == 0)
@@ -191,14 +221,23 @@ public sealed partial class PhysicsWorld
         ReleaseIfEmpty();
     }
 
-    private void LimitBlockApproach(Rigidbody rigidbody, float deltaTime)
+    /// <summary>A moving body's capsules: how near they may come to blocks this step, and their contacts with them.</summary>
+    private void MeetBlocks(Rigidbody rigidbody, float deltaTime)
     {
         RigidBody body = rigidbody.Body!;
         // The world gives a body no gravity in its first step.
         Vector3 gravityStep = rigidbody.UseGravity && !rigidbody.FirstStep ? _gravity * deltaTime : Vector3.Zero;
         for (int i = 0; i < body.Shapes.Count; i++)
+        {
             if (body.Shapes[i] is IColliderShape { Collider: CapsuleCollider { IsTrigger: false } capsule })
-                BlockApproach.Limit(body, capsule, gravityStep, deltaTime, _lattice, _world!.DynamicTree, _candidates);
+            {
+                BlockApproach.Limit(body, capsule, gravityStep, deltaTime, _lattice, _grid);
+                // The contacts go into the library's own books.
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
+                BlockContacts.Find(_world!, capsule, capsule.NearbyBlocks.Blocks);
+                SimulationAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+            }
+        }
     }
 
     private World Simulation()
@@ -210,6 +249,14 @@ public sealed partial class PhysicsWorld
                 Gravity = _gravity.ToJitter(),
                 NarrowPhaseFilter = _filter,
             };
+            // The arena's blocks never move, so the tree they were built into stays good; tidying
+            // it a leaf a step cost more than the rest of the broad phase.
+            _world.DynamicTree.EnableAutomaticOptimization = false;
+            // Upright capsules on blocks settle in a few iterations; the library's 6 and 4 cost a
+            // tenth of a step.
+            _world.SolverIterations = (3, 1);
+            // Before any shape arrives, or the tree would gather its pairs anew.
+            _world.DynamicTree.Filter = TreePairs.Accepts;
             SimulationReserve.Reserve(_world);
         }
         return _world;
@@ -221,6 +268,7 @@ public sealed partial class PhysicsWorld
             return;
         _world.Dispose();
         _world = null;
+        _grid.Clear();
         _overlaps.Clear();
         _previousOverlaps.Clear();
     }
