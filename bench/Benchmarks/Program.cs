@@ -18,6 +18,7 @@ public static class Program
         ["navigation"] = ("navigation mesh of the largest arena: build, rebuild after an explosion, path and nearest-point queries", NavigationBenchmark.Run),
         ["world"] = ("ten of the game's characters walking paths on the largest arena: fixed and physics step, bytes, level mesh rebuild after an explosion, path", WorldBenchmark.Run),
         ["match"] = ("whole headless unattended matches on every arena: wall time per match and its multiple of real time, fixed step cost, bytes per frame and per explosion", MatchBenchmark.Run),
+        ["render-match"] = ("window, run under Xvfb: an unattended match drawn at 1280x720, uncapped: frame time median and p99 while playing, bytes per frame", RenderMatchBenchmark.Run),
         ["physics"] = ("ten bots on the largest arena, 2000 cells: physics step time and bytes, probes, queries, removing 20 blocks", PhysicsBenchmark.Run),
     };
 

@@ -1,0 +1,103 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using Engine.Core;
+using Engine.Desktop;
+using Engine.Logging;
+using Engine.Objects;
+using Engine.Storage;
+using orvel.core.Managers;
+using orvel.game;
+using orvel.game.Managers.SampleScene;
+using Platform.Ads;
+
+namespace Benchmarks;
+
+/// <summary>
+/// An unattended match drawn in a 1280x720 window (run it under Xvfb), uncapped: the time from one
+/// frame to the next while the characters run about, and the managed bytes each frame allocates.
+/// </summary>
+internal static class RenderMatchBenchmark
+{
+    private const int MeasuredFrames = 1500;
+
+    public static void Run()
+    {
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            Seed = 3,
+            Unattended = true,
+            ContentRoot = BenchGame.ContentRoot,
+            Preferences = new MemoryPreferenceStore(),
+            Log = new Logger(LogLevel.Error),
+        });
+        runtime.Services.Set(new AdMediationSdk(runtime) { InitializationDelay = 0f, LoadLatency = 0f });
+        runtime.Services.Set(new AutoplaySettings { Enabled = true });
+        GameSetup.Register(runtime, BenchGame.LoadData());
+        var probeObject = new GameObject(runtime, "FrameProbe");
+        runtime.SceneManager.MarkPersistent(probeObject);
+        FrameProbe probe = probeObject.AddComponent<FrameProbe>();
+        GameSetup.Start(runtime);
+        new WindowHost(runtime, new WindowHostOptions
+        {
+            Title = "render-match",
+            Width = 1280,
+            Height = 720,
+            Resizable = false,
+            ContentRoot = BenchGame.ContentRoot,
+        }).Run();
+
+        Stats.Print("frames measured", probe.Milliseconds.Count, "frames");
+        Stats.Print("frame median", Stats.Percentile(probe.Milliseconds, 0.5), "ms");
+        Stats.Print("frame p99", Stats.Percentile(probe.Milliseconds, 0.99), "ms");
+        Stats.Print("allocated per frame", (double)probe.Bytes / Math.Max(probe.Milliseconds.Count, 1), "bytes");
+        Stats.Print("frames that allocated", probe.AllocatingFrames, "of " + probe.Milliseconds.Count);
+    }
+
+    /// <summary>
+    /// Times each frame from this component's update to the next, once a match is being played,
+    /// skipping the first second of play; uncaps the frame rate the game asks for.
+    /// </summary>
+    private sealed class FrameProbe : Component
+    {
+        private const float SettleSeconds = 1f;
+        private long _lastStamp;
+        private long _lastBytes;
+        private double _playingSince = double.NaN;
+
+        public List<double> Milliseconds { get; } = new(MeasuredFrames);
+
+        public long Bytes { get; private set; }
+
+        public int AllocatingFrames { get; private set; }
+
+        protected override void OnUpdate()
+        {
+            Runtime.Time.TargetFrameRate = -1;
+            long now = Stopwatch.GetTimestamp();
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            bool playing = GameManager.instance is { } registry && registry.HasManager<SampleSceneManager>()
+                && registry.GetManager<SampleSceneManager>().State == MatchState.Playing;
+            if (!playing)
+            {
+                _playingSince = double.NaN;
+            }
+            else if (double.IsNaN(_playingSince))
+            {
+                _playingSince = Runtime.Time.UnscaledTimeAsDouble;
+            }
+            else if (Runtime.Time.UnscaledTimeAsDouble - _playingSince > SettleSeconds)
+            {
+                Milliseconds.Add(Stopwatch.GetElapsedTime(_lastStamp, now).TotalMilliseconds);
+                long frameBytes = bytes - _lastBytes;
+                Bytes += frameBytes;
+                if (frameBytes > 0)
+                    AllocatingFrames++;
+                if (Milliseconds.Count >= MeasuredFrames)
+                    Runtime.Quit();
+            }
+            _lastStamp = now;
+            _lastBytes = GC.GetAllocatedBytesForCurrentThread();
+        }
+    }
+}
