@@ -27,7 +27,8 @@ internal sealed class BenchGame
         Runtime.Services.Set(new AdMediationSdk(Runtime) { InitializationDelay = 0f, LoadLatency = 0f });
         if (autoplay != null)
             Runtime.Services.Set(autoplay);
-        Host = new HeadlessHost(Runtime);
+        // As the game's own headless runs: nothing is drawn.
+        Host = new HeadlessHost(Runtime) { DrawsOverlays = false };
         GameSetup.Register(Runtime, data);
         GameSetup.Start(Runtime);
     }

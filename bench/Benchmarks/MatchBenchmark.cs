@@ -34,6 +34,7 @@ internal static class MatchBenchmark
         var steadyMicros = new List<double>(1 << 16);
         var explosionFrameMicros = new List<double>(256);
         var stepMicros = new List<double>(1 << 16);
+        var reloadMicros = new List<double>(64);
         long steadyBytes = 0, steadyFrames = 0, steadyAllocatingFrames = 0, explosionBytes = 0, eventBytes = 0;
         int explosions = 0, eventFrames = 0;
         double totalWall = 0, totalGame = 0;
@@ -60,6 +61,7 @@ internal static class MatchBenchmark
             var watch = new Stopwatch();
             double levelWall = 0, levelGame = 0;
             int frames = 0, afterExplosion = 0, afterEvent = 0;
+            MatchState wasState = match.State;
             while (reports.Count < MatchesPerArena)
             {
                 if (++frames > MaxFramesPerMatch * MatchesPerArena)
@@ -84,6 +86,9 @@ internal static class MatchBenchmark
                     SetLevel(level);
                     levelGame += reports[^1].GameSeconds;
                 }
+                if (reports.Count > 0 && !playing && match.State == MatchState.Menu && wasState != MatchState.Menu)
+                    reloadMicros.Add(micros);
+                wasState = match.State;
                 if (!counted || !Playing(match))
                     continue;
 
@@ -148,6 +153,7 @@ internal static class MatchBenchmark
         Stats.Print("frames between events that allocated", steadyAllocatingFrames, "of " + steadyFrames);
         Stats.Print("allocated per explosion (its frame and the two after)", (double)explosionBytes / Math.Max(explosions, 1), "bytes");
         Stats.Print("allocated per frame of a fall or a pickup (and the two after)", (double)eventBytes / Math.Max(eventFrames, 1), "bytes");
+        Stats.Print("scene reload frame median (level and characters built)", Stats.Percentile(reloadMicros, 0.5) / 1000.0, "ms");
         Stats.Print("explosion frame median", Stats.Percentile(explosionFrameMicros, 0.5) / 1000.0, "ms");
         Stats.Print("explosion frame max", Stats.Percentile(explosionFrameMicros, 1.0) / 1000.0, "ms");
     }

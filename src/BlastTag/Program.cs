@@ -107,7 +107,8 @@ public static class Program
 
         if (options.Headless)
         {
-            new HeadlessHost(runtime).Run(options.QuitAfter);
+            // Unattended matches need no drawing, only the simulation.
+            new HeadlessHost(runtime) { DrawsOverlays = !options.Autoplay }.Run(options.QuitAfter);
         }
         else
         {

@@ -4,7 +4,8 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// Runs the frame loop with no window on a simulated clock of 1/60 s per frame, as fast as the
-/// CPU allows. Overlays are still drawn onto a canvas that draws nothing, so their code runs.
+/// CPU allows. Overlays are still drawn onto a canvas that draws nothing, so their code runs,
+/// unless <see cref="DrawsOverlays"/> is off.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -19,12 +20,21 @@ public sealed class HeadlessHost
         _canvas = new NullCanvas(runtime.Screen.Size);
     }
 
+    /// <summary>
+    /// Off for a long unattended run: drawing is all the overlays' draw step does, and the
+    /// simulation is the same without it; tests leave it on so that drawing code runs too.
+    /// </summary>
+    public bool DrawsOverlays { get; init; } = true;
+
     public void Frame()
     {
         _runtime.Input.BeginFrame();
         _runtime.Update(FrameTime);
-        _canvas.Size = _runtime.Screen.Size;
-        _runtime.Overlays.DrawAll(_canvas);
+        if (DrawsOverlays)
+        {
+            _canvas.Size = _runtime.Screen.Size;
+            _runtime.Overlays.DrawAll(_canvas);
+        }
         _runtime.EndFrame();
     }
 

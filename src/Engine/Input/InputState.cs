@@ -16,6 +16,9 @@ public sealed class InputState
 
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>A pointer has reported itself: a window's mouse, or a test's; a headless run has none.</summary>
+    public bool HasPointer { get; private set; }
+
     public bool PointerDown { get; private set; }
 
     public bool PointerPressedThisFrame { get; private set; }
@@ -58,6 +61,7 @@ public sealed class InputState
 
     public void SetPointer(Vector2 position, bool down)
     {
+        HasPointer = true;
         PointerPosition = position;
         if (down && !PointerDown)
             PointerPressedThisFrame = true;

@@ -160,6 +160,9 @@ public sealed partial class UiCanvas
     private void UpdateHover()
     {
         InputState input = Runtime.Input;
+        // Nothing hovers without a pointer, and the hit test would lay the canvas out for nobody.
+        if (!input.HasPointer)
+            return;
         if (_pressActive || input.PointerDown)
         {
             SetHovered(null);
