@@ -52,6 +52,9 @@ internal static class RenderMatchBenchmark
         Stats.Print("frame p99", Stats.Percentile(probe.Milliseconds, 0.99), "ms");
         Stats.Print("allocated per frame", (double)probe.Bytes / Math.Max(probe.Milliseconds.Count, 1), "bytes");
         Stats.Print("frames that allocated", probe.AllocatingFrames, "of " + probe.Milliseconds.Count);
+        Stats.Print("frames over 25 ms", probe.Slow, "frames");
+        Stats.Print("of them within two frames of an explosion", probe.SlowAfterExplosion, "frames");
+        Stats.Print("gen0 collections while measured", probe.Collections, "count");
     }
 
     /// <summary>
@@ -71,9 +74,25 @@ internal static class RenderMatchBenchmark
 
         public int AllocatingFrames { get; private set; }
 
+        public int Slow { get; private set; }
+
+        public int SlowAfterExplosion { get; private set; }
+
+        public int Collections => GC.CollectionCount(0) - _collectionsAtStart;
+
+        private int _collectionsAtStart = -1;
+        private int _sinceExplosion = 99;
+        private bool _listening;
+
         protected override void OnUpdate()
         {
             Runtime.Time.TargetFrameRate = -1;
+            _sinceExplosion++;
+            if (!_listening && GameManager.instance is { } r && r.HasManager<SampleSceneBombManager>())
+            {
+                r.GetManager<SampleSceneBombManager>().BombExploded += () => _sinceExplosion = 0;
+                _listening = true;
+            }
             long now = Stopwatch.GetTimestamp();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             bool playing = GameManager.instance is { } registry && registry.HasManager<SampleSceneManager>()
@@ -88,7 +107,16 @@ internal static class RenderMatchBenchmark
             }
             else if (Runtime.Time.UnscaledTimeAsDouble - _playingSince > SettleSeconds)
             {
-                Milliseconds.Add(Stopwatch.GetElapsedTime(_lastStamp, now).TotalMilliseconds);
+                double ms = Stopwatch.GetElapsedTime(_lastStamp, now).TotalMilliseconds;
+                Milliseconds.Add(ms);
+                if (_collectionsAtStart < 0)
+                    _collectionsAtStart = GC.CollectionCount(0);
+                if (ms > 25)
+                {
+                    Slow++;
+                    if (_sinceExplosion <= 2)
+                        SlowAfterExplosion++;
+                }
                 long frameBytes = bytes - _lastBytes;
                 Bytes += frameBytes;
                 if (frameBytes > 0)
