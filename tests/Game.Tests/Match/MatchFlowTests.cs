@@ -128,6 +128,22 @@ public class MatchFlowTests
     }
 
     [Fact]
+    public void AStoredLevelIndexBelowZeroPlaysTheFirstLevel()
+    {
+        var first = MatchData.Game(bots: 3);
+        var preferences = first.Preferences;
+        string god = preferences.GetString("god");
+        Assert.Contains("\"_currentLevelIndex\":0", god);
+        preferences.SetString("god", god.Replace("\"_currentLevelIndex\":0", "\"_currentLevelIndex\":-5", StringComparison.Ordinal));
+
+        var game = new GameHarness(MatchData.Build(bots: 3), preferences).InGameScene();
+
+        Assert.Equal(-5, game.God.CurrentLevelIndex);
+        Assert.Equal(game.Data.Levels[0].Ident, game.Match().Level!.Ident);
+        Assert.Empty(game.Problems);
+    }
+
+    [Fact]
     public void WithoutANetworkTheMenuStaysAndNothingIsCounted()
     {
         var game = MatchData.Game();
