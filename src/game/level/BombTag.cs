@@ -6,6 +6,7 @@ using Engine.Objects;
 using Engine.Rendering;
 using orvel.core.Managers;
 using orvel.game.Managers.SampleScene;
+using orvel.game.Utils;
 
 namespace orvel.game.Level;
 
@@ -54,10 +55,10 @@ public sealed class BombTag : Component
         var track = new GameObject(runtime, TrackName, root.Transform);
         track.Transform.LocalPosition = new Vector3(0f, Height * 0.5f, 0f);
         MeshRenderer trackRenderer = track.AddComponent<MeshRenderer>();
-        trackRenderer.Mesh = Arc(InnerRadius - 0.03f, OuterRadius + 0.03f, 0f, 360f, SegmentCount * StepsPerSegment);
+        trackRenderer.Mesh = FlatArc.Build(InnerRadius - 0.03f, OuterRadius + 0.03f, 0f, 360f, SegmentCount * StepsPerSegment);
         trackRenderer.Material = new Material(Track, Unlit: true);
 
-        Mesh piece = Arc(InnerRadius, OuterRadius, 0f, 360f / SegmentCount, StepsPerSegment);
+        Mesh piece = FlatArc.Build(InnerRadius, OuterRadius, 0f, 360f / SegmentCount, StepsPerSegment);
         var segments = new GameObject[SegmentCount];
         for (int i = 0; i < SegmentCount; i++)
         {
@@ -97,26 +98,4 @@ public sealed class BombTag : Component
     /// <summary>From red at the end that goes last, through orange, to yellow at the end that goes first.</summary>
     private static Color ColorAt(float t) =>
         t < 0.5f ? Color.Lerp(Empty, Half, t * 2f) : Color.Lerp(Half, Full, (t - 0.5f) * 2f);
-
-    /// <summary>A flat band of a ring facing up, from <paramref name="fromDegrees"/> to <paramref name="toDegrees"/> clockwise from the front.</summary>
-    private static Mesh Arc(float inner, float outer, float fromDegrees, float toDegrees, int steps)
-    {
-        var mesh = new Mesh();
-        for (int i = 0; i <= steps; i++)
-        {
-            float angle = (fromDegrees + (toDegrees - fromDegrees) * i / steps) * (MathF.PI / 180f);
-            // From the front (-Z) toward the right (+X): clockwise seen from above.
-            var direction = new Vector3(MathF.Sin(angle), 0f, -MathF.Cos(angle));
-            mesh.AddVertex(direction * inner, Vector3.UnitY);
-            mesh.AddVertex(direction * outer, Vector3.UnitY);
-        }
-        for (int i = 0; i < steps; i++)
-        {
-            int a = 2 * i;
-            // Counter-clockwise seen from above.
-            mesh.AddTriangle(a, a + 3, a + 1);
-            mesh.AddTriangle(a, a + 2, a + 3);
-        }
-        return mesh;
-    }
 }

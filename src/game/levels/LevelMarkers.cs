@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Objects;
 using Engine.Rendering;
+using orvel.game.Utils;
 
 namespace orvel.game.Levels;
 
@@ -59,7 +60,7 @@ public static class LevelMarkers
         var ring = new GameObject("Ring", target.Transform);
         ring.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
         MeshRenderer ringRenderer = ring.AddComponent<MeshRenderer>();
-        ringRenderer.Mesh = Ring(0.58f, 0.78f);
+        ringRenderer.Mesh = FlatArc.Build(0.58f, 0.78f, 0f, 360f, RingSegments);
         ringRenderer.Material = new Material(Fill, Unlit: true);
 
         target.SetActive(false);
@@ -89,26 +90,5 @@ public static class LevelMarkers
         renderer.Shape = shape;
         renderer.Material = new Material(color, Unlit: true);
         return part;
-    }
-
-    /// <summary>A flat ring facing up.</summary>
-    private static Mesh Ring(float inner, float outer)
-    {
-        var mesh = new Mesh();
-        for (int i = 0; i <= RingSegments; i++)
-        {
-            float angle = MathF.Tau * i / RingSegments;
-            var direction = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-            mesh.AddVertex(direction * inner, Vector3.UnitY);
-            mesh.AddVertex(direction * outer, Vector3.UnitY);
-        }
-        for (int i = 0; i < RingSegments; i++)
-        {
-            int a = 2 * i;
-            // Counter-clockwise seen from above.
-            mesh.AddTriangle(a, a + 3, a + 1);
-            mesh.AddTriangle(a, a + 2, a + 3);
-        }
-        return mesh;
     }
 }
