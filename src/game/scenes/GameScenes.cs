@@ -25,9 +25,13 @@ public static class GameScenes
 
     private const float MenuFieldOfView = 40f;
 
-    // In the character's own axes, where it faces -z: in front, raised, a little to its right.
+    // In the character's own axes, where it faces -z: in front, raised, a little to its right,
+    // for a 16:9 landscape screen.
     private static readonly Vector3 MenuOffset = new(1.4f, 2.4f, -6.5f);
     private static readonly Vector3 MenuAim = new(1.6f, 1.0f, 0f);
+
+    /// <summary>Units across the shop camera keeps in view at the character: the whole figure with its arms, on a tall screen too.</summary>
+    private const float ShopWidth = 1.8f;
 
     private const float JoystickBaseSize = 220f;
     private const float JoystickKnobSize = 96f;
@@ -127,17 +131,18 @@ public static class GameScenes
     /// </summary>
     private static void FramePlayer(Transform rig, Transform player)
     {
-        Frame(rig, SampleSceneCameraManager.MAIN_MENU_CAMERA, player, MenuOffset, MenuAim);
-        Frame(rig, SampleSceneCameraManager.SHOP_CAMERA, player, new Vector3(0f, 1.5f, -3f), new Vector3(0f, 0.9f, 0f));
+        Frame(rig, SampleSceneCameraManager.MAIN_MENU_CAMERA, player, MenuOffset, MenuAim, 0f);
+        Frame(rig, SampleSceneCameraManager.SHOP_CAMERA, player, new Vector3(0f, 1.5f, -3f), new Vector3(0f, 0.9f, 0f), ShopWidth);
     }
 
-    private static void Frame(Transform rig, string cameraName, Transform player, Vector3 offset, Vector3 aim)
+    /// <remarks>The offsets are made for a 16:9 landscape screen and fitted to other shapes.</remarks>
+    private static void Frame(Transform rig, string cameraName, Transform player, Vector3 offset, Vector3 aim, float minWidth)
     {
-        VirtualCamera camera = rig.Find(cameraName)!.GameObject.GetComponent<VirtualCamera>()!;
+        GameObject gameObject = rig.Find(cameraName)!.GameObject;
+        VirtualCamera camera = gameObject.GetComponent<VirtualCamera>()!;
         camera.FollowTarget = camera.AimTarget = player;
         camera.FollowSpace = FollowSpace.Target;
-        camera.FollowOffset = offset;
-        camera.AimOffset = aim;
+        gameObject.AddComponent<AspectFraming>().Set(offset, aim, minWidth);
     }
 
     /// <summary>A camera that follows and looks at a target once it has one; until then it frames the arena centre from the same offset.</summary>
