@@ -36,6 +36,7 @@ public static class GameScenes
     private const float JoystickBaseSize = 220f;
     private const float JoystickKnobSize = 96f;
     private const float JoystickRestHeight = 180f;
+    private const float JoystickHintSize = 64f;
 
     public static void Register(Runtime runtime, bool uiGallery)
     {
@@ -164,26 +165,47 @@ public static class GameScenes
         return camera;
     }
 
-    /// <summary>The joystick overlay: a soft round base with a rim and a bright knob, centred low in the middle until touched.</summary>
+    /// <summary>
+    /// The joystick overlay: a soft round base with a rim and a bright knob under the finger, and
+    /// at rest only a small faint ring where the base was left, low in the middle until touched.
+    /// </summary>
     internal static Joystick BuildJoystick(Runtime runtime)
     {
         UiNode canvas = UiTheme.ScreenCanvas(runtime, "Joystick", 0);
-        UiNode center = JoystickDisc(canvas, "Center", JoystickBaseSize, UiTheme.Ink.WithAlpha(0.22f), Color.White.WithAlpha(0.6f));
-        UiNode knob = JoystickDisc(canvas, "Knob", JoystickKnobSize, UiTheme.CardFace, UiTheme.Sunny)
-            .Shadow(UiTheme.Shadow, 4f, 10f);
+        UiNode center = JoystickPart(canvas, "Center", JoystickBaseSize);
+        UiNode baseDisc = JoystickDisc(center, JoystickBaseSize, UiTheme.Ink.WithAlpha(0.22f), Color.White.WithAlpha(0.6f));
+        UiNode hint = UiBuild.Panel(center, "Hint").Place(UiAnchor.Center, 0f, 0f, JoystickHintSize, JoystickHintSize).Group(0f, blocksPointer: false);
+        UiBuild.Image(hint, "Ring", UiTheme.Ink.WithAlpha(0.12f), JoystickHintSize * 0.5f).Stretch()
+            .Outline(Color.White.WithAlpha(0.4f), 3f).With<UiImage>(static i => i.BlocksPointer = false);
+        UiBuild.Image(hint, "Dot", Color.White.WithAlpha(0.45f), 12f).Place(UiAnchor.Center, 0f, 0f, 24f, 24f)
+            .With<UiImage>(static i => i.BlocksPointer = false);
+        UiNode knob = JoystickPart(canvas, "Knob", JoystickKnobSize);
+        UiNode knobDisc = JoystickDisc(knob, JoystickKnobSize, UiTheme.CardFace, UiTheme.Sunny).Shadow(UiTheme.Shadow, 4f, 10f);
+
         Joystick joystick = canvas.GameObject.AddComponent<Joystick>();
         joystick.center = center;
         joystick.knob = knob;
         // The bottom banner takes 7.6% of the screen's height; a little more keeps the base off it.
         joystick.BottomClearance = 0.1f;
+        canvas.With<JoystickLook>(l =>
+        {
+            l.Joystick = joystick;
+            l.BaseDisc = baseDisc.Get<UiGroup>();
+            l.KnobDisc = knobDisc.Get<UiGroup>();
+            l.Hint = hint.Get<UiGroup>();
+        });
         return joystick;
     }
 
-    private static UiNode JoystickDisc(UiNode canvas, string name, float size, Color fill, Color rim) =>
-        UiBuild.Image(canvas, name, fill, size * 0.5f)
-            .Place(UiAnchor.Bottom, 0f, -JoystickRestHeight, size, size)
-            .With<UiRect>(static r => r.Pivot = UiAnchor.Center)
+    private static UiNode JoystickPart(UiNode canvas, string name, float size) =>
+        UiBuild.Panel(canvas, name).Place(UiAnchor.Bottom, 0f, -JoystickRestHeight, size, size)
+            .With<UiRect>(static r => r.Pivot = UiAnchor.Center);
+
+    /// <summary>The full look of a part, in a group of its own that the rest look fades.</summary>
+    private static UiNode JoystickDisc(UiNode part, float size, Color fill, Color rim) =>
+        UiBuild.Image(part, "Disc", fill, size * 0.5f).Stretch()
             .Outline(rim, 5f)
             // Presses on the joystick must not count as taken by the UI.
-            .With<UiImage>(static i => i.BlocksPointer = false);
+            .With<UiImage>(static i => i.BlocksPointer = false)
+            .Group(0f, blocksPointer: false);
 }
