@@ -12,8 +12,8 @@ namespace orvel.game.Ui;
 
 /// <summary>
 /// Keeps the overlay's bomb parts on the bomb: the pointer aims at the holder, the bar shows the
-/// time left and the holder's name stands under the timer, red while it is the player. The
-/// overlay hides while the result window covers the match.
+/// time left and the holder's name stands under the timer, red while it is the player. All of it
+/// but the feed of eliminations hides while the result window is open.
 /// </summary>
 /// <remarks>Runs every frame of a match and makes nothing: texts are set only when the holder changes.</remarks>
 public sealed class GameMenuHud : Component
@@ -39,7 +39,7 @@ public sealed class GameMenuHud : Component
     {
         _pointer = GetComponent<TargetIndicator>();
         _canvas = GetComponent<UiCanvas>();
-        _group = GetComponent<UiGroup>();
+        _group = Find(GameMenuOverlay.MatchName)?.GetComponent<UiGroup>();
         _bar = Find(GameMenuOverlay.TimeBarName + ".Fill")?.GetComponent<UiImage>();
         _holderPanel = Find(GameMenuOverlay.HolderPanelName)?.GetComponent<UiImage>();
         _holderLabel = Find(GameMenuOverlay.HolderName)?.GetComponent<UiLabel>();
