@@ -23,12 +23,14 @@ public readonly record struct UiPlacement(Vector2 AnchorMin, Vector2 AnchorMax, 
 
 /// <summary>
 /// Puts its box in one of two places by the screen's shape, landscape or portrait, and moves it
-/// when the screen turns.
+/// when the screen turns; it may also switch the padding of the box's stack or grid.
 /// </summary>
 public sealed class OrientationLayout : Component
 {
     private UiPlacement _landscape;
     private UiPlacement _portrait;
+    private UiPadding? _landscapePadding;
+    private UiPadding? _portraitPadding;
     private bool _set;
     private bool? _appliedPortrait;
 
@@ -48,6 +50,15 @@ public sealed class OrientationLayout : Component
         Apply();
     }
 
+    /// <summary>The padding of the layout group on the same object in each orientation.</summary>
+    public void SetPadding(UiPadding landscape, UiPadding portrait)
+    {
+        _landscapePadding = landscape;
+        _portraitPadding = portrait;
+        _appliedPortrait = null;
+        Apply();
+    }
+
     protected override void OnEnable()
     {
         _appliedPortrait = null;
@@ -59,9 +70,12 @@ public sealed class OrientationLayout : Component
     private void Apply()
     {
         bool portrait = IsPortrait(Runtime.Screen.Size);
-        if (!_set || _appliedPortrait == portrait || GetComponent<UiRect>() is not { } rect)
+        if (_appliedPortrait == portrait || GetComponent<UiRect>() is not { } rect)
             return;
-        (portrait ? _portrait : _landscape).ApplyTo(rect);
+        if (_set)
+            (portrait ? _portrait : _landscape).ApplyTo(rect);
+        if ((portrait ? _portraitPadding : _landscapePadding) is { } padding && GetComponent<UiLayoutGroup>() is { } layout)
+            layout.Padding = padding;
         _appliedPortrait = portrait;
     }
 }
@@ -77,4 +91,8 @@ internal static class OrientationLayoutExtensions
         UiPlacement tall = UiPlacement.Of(node.Rect);
         return node.With<OrientationLayout>(o => o.Set(wide, tall));
     }
+
+    /// <summary>Gives the node's stack or grid <paramref name="landscape"/> on a wide screen and <paramref name="portrait"/> on a tall one.</summary>
+    public static UiNode PaddedByOrientation(this UiNode node, UiPadding landscape, UiPadding portrait) =>
+        node.With<OrientationLayout>(o => o.SetPadding(landscape, portrait));
 }

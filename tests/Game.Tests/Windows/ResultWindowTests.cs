@@ -118,6 +118,25 @@ public class ResultWindowTests
             Assert.True(Inside(Pixels(row.GetComponent<UiRect>()!), rating), $"row {row.Name} sticks out of the leaderboard");
     }
 
+    [Fact]
+    public void The_leaderboard_is_as_tall_as_its_rows_and_grows_by_a_row_for_each_place_that_comes_in()
+    {
+        Record(9, 8);
+        RecordPlayer();
+        ResultWindow window = Reopen<ResultWindow>(_game);
+        UiRect rating = Part<UiRect>(window, "Rating");
+        float three = rating.Rect.Height;
+
+        Record(6, 5);
+        _game.Frames(1);
+
+        float rowStep = List(window).ListItemObject!.GetComponent<UiRect>()!.SizeDelta.Y + 4f;
+        Assert.Equal(three + 2f * rowStep, rating.Rect.Height, 0.01f);
+        List<PlaceItem> rows = RowItems(window);
+        Assert.Equal(5, rows.Count);
+        Assert.InRange(rating.Rect.Bottom - rows[^1].GetComponent<UiRect>()!.Rect.Bottom, 10f, 40f);
+    }
+
     private static RectF Pixels(UiRect rect)
     {
         float scale = rect.Canvas!.Scale;

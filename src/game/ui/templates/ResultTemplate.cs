@@ -33,14 +33,14 @@ internal static class ResultTemplate
     /// <summary>Canvas units between the window's panels and the screen's edges.</summary>
     public const float Edge = 20f;
 
-    /// <summary>On a tall screen: the leaderboard's height at the top; the arena shows below it.</summary>
-    public const float WideRatingHeight = 580f;
+    /// <summary>On a tall screen: the most the leaderboard takes at the top, with all its rows; the arena shows below it.</summary>
+    public const float WideRatingHeight = 14f + 56f + 6f + 10f * RowHeight + 9f * 4f + 22f;
 
     private const float RowHeight = 44f;
     private const float SummaryWidth = 340f;
     private const float SummaryHeight = 560f;
     private const float RatingWidth = 400f;
-    private const float RatingHeight = 600f;
+    private const float LandscapeTop = 30f;
     private const float WideWidth = 840f;
     private const float WideSummaryHeight = 320f;
 
@@ -57,7 +57,7 @@ internal static class ResultTemplate
     private static void Summary(UiNode screen)
     {
         UiNode card = UiTheme.Card(screen, "Summary", SummaryWidth, SummaryHeight).ByOrientation(
-            static n => n.Place(UiAnchor.Left, Edge, 0f, SummaryWidth, SummaryHeight),
+            static n => n.Place(UiAnchor.TopLeft, Edge, LandscapeTop, SummaryWidth, SummaryHeight),
             static n => n.Place(UiAnchor.Bottom, 0f, -Edge, WideWidth, WideSummaryHeight));
 
         // Wide, the outcome and the place take the card's left half and the way on its right half.
@@ -95,17 +95,19 @@ internal static class ResultTemplate
             .Child("Label").Font(42f, FontWeight.Bold, Color.White).AutoSize(20f, 42f);
     }
 
+    /// <summary>As tall as its rows: it grows while the bots play on and covers no more of the arena than they need.</summary>
     private static void Rating(UiNode screen)
     {
         UiNode panel = UiBuild.Image(screen, "Rating", GameUi.Night.WithAlpha(0.92f), 30f).ByOrientation(
-                static n => n.Place(UiAnchor.Right, -Edge, 0f, RatingWidth, RatingHeight),
-                static n => n.Place(UiAnchor.Top, 0f, Edge, WideWidth, WideRatingHeight))
+                static n => n.Place(UiAnchor.TopRight, -Edge, LandscapeTop, RatingWidth, 0f),
+                static n => n.Place(UiAnchor.Top, 0f, Edge, WideWidth, 0f))
+            .Stack(UiAxis.Vertical, 6f, new UiPadding(0f, 14f, 0f, 22f)).Fit(false, true)
             .Outline(UiTheme.CardEdge, 5f).Shadow(UiTheme.Shadow, 10f, 18f).With<RatingContainer>(static _ => { });
-        GameUi.Text(panel, "Title", LeaderboardKey, 36f, FontWeight.Bold, UiTheme.Sunny).TopBand(56f, 14f, 24f);
+        GameUi.Text(panel, "Title", LeaderboardKey, 36f, FontWeight.Bold, UiTheme.Sunny).Size(0f, 56f);
         Template row = panel.GameObject.Runtime.Resources.LoadTemplate(PlaceItemPath)!;
         // Wide enough at the sides for the player's row to pulse inside the panel: it grows by a tenth.
-        UiBuild.Stack(panel, RatingContainer.ListName, UiAxis.Vertical, 4f)
-            .ByOrientation(static n => n.Stretch(26f, 76f, 26f, 18f), static n => n.Stretch(46f, 76f, 46f, 18f))
+        UiBuild.Stack(panel, RatingContainer.ListName, UiAxis.Vertical, 4f).Fit(false, true)
+            .PaddedByOrientation(new UiPadding(26f, 0f, 26f, 0f), new UiPadding(46f, 0f, 46f, 0f))
             .With<SimpleList>(l => l.ListItemPrefab = row);
     }
 
