@@ -13,7 +13,7 @@ namespace orvel.game.Ui;
 /// <summary>
 /// Keeps the overlay's bomb parts on the bomb: the pointer aims at the holder, the bar shows the
 /// time left and the holder's name stands under the timer, red while it is the player. All of it
-/// but the feed of eliminations hides while the result window is open.
+/// but the feed of eliminations hides once the player's match is over.
 /// </summary>
 /// <remarks>Runs every frame of a match and makes nothing: texts are set only when the holder changes.</remarks>
 public sealed class GameMenuHud : Component
@@ -58,8 +58,11 @@ public sealed class GameMenuHud : Component
     {
         if (GameManager.instance is not { } registry || !registry.HasManager<SampleSceneBombManager>())
             return;
-        // The result window leaves gaps between its panels, through which the timer would show.
-        _group?.Alpha = registry.GetManager<UiManager>().HasWindow<ResultWindow>() ? 0f : 1f;
+        SampleSceneManager? match = registry.HasManager<SampleSceneManager>() ? registry.GetManager<SampleSceneManager>() : null;
+        // Once the player's match is over the timer is not the player's any more: none under the
+        // result window, nor under the rate-us prompt that may follow it.
+        bool over = match?.State is MatchState.Won or MatchState.Lost || registry.GetManager<UiManager>().HasWindow<ResultWindow>();
+        _group?.Alpha = over ? 0f : 1f;
         SampleSceneBombManager bomb = registry.GetManager<SampleSceneBombManager>();
         Character? holder = bomb.CurrentCharacter is { IsDestroyed: false } current ? current : null;
         float remain = bomb.GetRemainPercent();
@@ -69,7 +72,7 @@ public sealed class GameMenuHud : Component
             _bar.FillAmount = remain;
             _bar.Color = remain > 0.5f ? Plenty : remain > 0.25f ? Hurry : Last;
         }
-        bool isUser = holder != null && registry.HasManager<SampleSceneManager>() && registry.GetManager<SampleSceneManager>().UserCharacter == holder;
+        bool isUser = holder != null && match?.UserCharacter == holder;
         ShowHolder(holder, isUser);
         AimPointer(isUser ? null : holder);
     }

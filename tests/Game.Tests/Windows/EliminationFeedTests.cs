@@ -40,7 +40,7 @@ public class EliminationFeedTests
     }
 
     [Fact]
-    public void The_players_own_fall_shows_on_red_while_the_result_window_hides_the_rest_of_the_overlay()
+    public void The_players_own_fall_shows_on_red_while_the_rest_of_the_overlay_hides_for_good()
     {
         Drop(_game.Match().UserCharacter!);
         _game.Frames(20);
@@ -51,6 +51,11 @@ public class EliminationFeedTests
         UiImage pill = Line(0).GetComponent<UiImage>()!;
         Assert.Equal(GameUi.BadgeRed, pill.Color);
         Assert.Equal(1f, pill.GetComponent<UiGroup>()!.Alpha);
+
+        // Nor does the timer come back when the window goes, say for the rate-us prompt.
+        _game.Manager<orvel.core.UI.UiManager>().CloseWindow(typeof(ResultWindow), false);
+        _game.Frames(5);
+        Assert.Equal(0f, Find(GameMenuOverlay.Name + "." + GameMenuOverlay.MatchName).GameObject.GetComponent<UiGroup>()!.Alpha);
     }
 
     [Fact]
