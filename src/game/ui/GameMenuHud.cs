@@ -52,7 +52,9 @@ public sealed class GameMenuHud : Component
         _holderShown = true;
     }
 
-    protected override void OnUpdate() => Refresh();
+    // Late: a blast in this frame's update has already ended the player's match, so the timer does
+    // not show the finished holder for a frame under the result window.
+    protected override void OnLateUpdate() => Refresh();
 
     internal void Refresh()
     {

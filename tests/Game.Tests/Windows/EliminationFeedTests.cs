@@ -59,6 +59,18 @@ public class EliminationFeedTests
     }
 
     [Fact]
+    public void The_frame_the_player_blows_up_already_shows_its_line_and_no_timer()
+    {
+        Character player = _game.Match().UserCharacter!;
+        _game.Bomb().AttachTo(player, false);
+
+        _game.Until(() => player.IsDestroyed, _game.Data.GameParams.BombTime + 1f);
+
+        Assert.Equal(new[] { "You blew up!" }, ShownTexts());
+        Assert.Equal(0f, Find(GameMenuOverlay.Name + "." + GameMenuOverlay.MatchName).GameObject.GetComponent<UiGroup>()!.Alpha);
+    }
+
+    [Fact]
     public void A_fourth_line_pushes_the_oldest_out_and_a_frame_of_the_feed_makes_nothing()
     {
         EliminationFeed feed = Feed;
