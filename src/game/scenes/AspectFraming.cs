@@ -26,8 +26,8 @@ public sealed class AspectFraming : Component
     /// <summary>Units across at the aim point that stay in view; 0 leaves the distance alone.</summary>
     public float MinWidth { get; private set; }
 
-    /// <summary>Width over height of the screen the offsets were made for.</summary>
-    public float DesignAspect { get; set; } = 16f / 9f;
+    /// <summary>Width over height of the screen the offsets are made for.</summary>
+    public const float DesignAspect = 16f / 9f;
 
     /// <summary>The offsets as made for <see cref="DesignAspect"/>; the camera takes them fitted to the screen at once.</summary>
     public void Set(Vector3 offset, Vector3 aim, float minWidth = 0f)

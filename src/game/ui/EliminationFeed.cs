@@ -29,6 +29,14 @@ public sealed class EliminationFeed : Component
     /// <summary>Where the name goes in the texts of <see cref="FellOffKey"/> and <see cref="BlewUpKey"/>.</summary>
     public const string NamePlaceholder = "{0}";
 
+    /// <summary>Widths a line's pill keeps between, in canvas units; it fits its text in between.</summary>
+    public const float MinWidth = 160f;
+
+    public const float MaxWidth = 620f;
+
+    /// <summary>Canvas units between the text and the ends of its pill.</summary>
+    private const float Padding = 26f;
+
     private readonly Action<Character> _onEliminated;
     private readonly Entry[] _entries = new Entry[LineCount];
     private Line[] _lines = Array.Empty<Line>();
@@ -42,14 +50,6 @@ public sealed class EliminationFeed : Component
 
     /// <summary>The same while the result window is open on a tall screen.</summary>
     public float ResultTop { get; set; }
-
-    /// <summary>Widths a line's pill keeps between, in canvas units; it fits its text in between.</summary>
-    public float MinWidth { get; set; } = 160f;
-
-    public float MaxWidth { get; set; } = 620f;
-
-    /// <summary>Canvas units between the text and the ends of its pill.</summary>
-    public float Padding { get; set; } = 26f;
 
     public Color Pill { get; set; }
 

@@ -35,6 +35,7 @@ public static class GameMenuOverlay
 
     private const float FeedLineHeight = 46f;
     private const float FeedSpacing = 8f;
+    private const float FeedTop = TopBarHeight + 8f;
 
     /// <summary>Built inactive: the match shows it when it starts.</summary>
     public static GameObject Build(Runtime runtime)
@@ -42,7 +43,7 @@ public static class GameMenuOverlay
         UiNode canvas = UiTheme.ScreenCanvas(runtime, Name, 10);
         // Presses go to the joystick below; nothing here is pressed.
         canvas.Group(blocksPointer: false);
-        // What the result window hides; the feed stays, since the window opens as the player goes out.
+        // What hides once the player's match is over; the feed stays, since that is when the player goes out.
         UiNode match = UiBuild.Panel(canvas, MatchName).Stretch().Group(blocksPointer: false);
         UiNode hud = UiBuild.SafeArea(match, "Hud");
 
@@ -75,7 +76,7 @@ public static class GameMenuOverlay
     private static void Feed(UiNode canvas)
     {
         UiNode feed = UiBuild.Stack(UiBuild.SafeArea(canvas, "FeedArea"), FeedName, UiAxis.Vertical, FeedSpacing)
-            .Place(UiAnchor.Top, 0f, 0f, 700f, EliminationFeed.LineCount * (FeedLineHeight + FeedSpacing))
+            .Place(UiAnchor.Top, 0f, FeedTop, EliminationFeed.MaxWidth, EliminationFeed.LineCount * (FeedLineHeight + FeedSpacing))
             .With<UiStack>(static s =>
             {
                 s.ControlChildWidth = false;
@@ -84,7 +85,7 @@ public static class GameMenuOverlay
         var pills = new UiImage[EliminationFeed.LineCount];
         for (int i = 0; i < pills.Length; i++)
         {
-            UiNode line = UiBuild.Image(feed, "Line" + (i + 1), GameUi.Pill, FeedLineHeight * 0.5f).Size(400f, FeedLineHeight)
+            UiNode line = UiBuild.Image(feed, "Line" + (i + 1), GameUi.Pill, FeedLineHeight * 0.5f).Size(EliminationFeed.MaxWidth, FeedLineHeight)
                 .Group(blocksPointer: false).With<UiImage>(static i => i.BlocksPointer = false);
             UiBuild.Label(line, "Text", "", 28f).Stretch().Font(28f, FontWeight.Bold, Color.White)
                 .With<UiLabel>(static l =>
@@ -97,7 +98,7 @@ public static class GameMenuOverlay
         }
         feed.With<EliminationFeed>(f =>
         {
-            f.PlayTop = TopBarHeight + 8f;
+            f.PlayTop = FeedTop;
             f.ResultTop = Templates.ResultTemplate.Edge + Templates.ResultTemplate.WideRatingHeight + 16f;
             f.Pill = GameUi.Pill.WithAlpha(0.8f);
             f.UserPill = GameUi.BadgeRed;

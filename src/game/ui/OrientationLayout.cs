@@ -37,10 +37,6 @@ public sealed class OrientationLayout : Component
     /// <summary>Taller than wide.</summary>
     public static bool IsPortrait(Vector2 screen) => screen.Y > screen.X;
 
-    public UiPlacement Landscape => _landscape;
-
-    public UiPlacement Portrait => _portrait;
-
     public void Set(UiPlacement landscape, UiPlacement portrait)
     {
         _landscape = landscape;
