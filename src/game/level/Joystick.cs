@@ -42,6 +42,9 @@ public sealed class Joystick : Component, IMoveInput
     /// <summary>The base stays where the press began instead of trailing the finger.</summary>
     public bool fixedJoystick { get; set; }
 
+    /// <summary>A press that began on the joystick is still down: the finger steers.</summary>
+    public bool IsHeld => _tracking;
+
     /// <summary>The unit vector from base to knob, x right and y up on the screen, or zero; it has no magnitude.</summary>
     public Vector2 direction { get; private set; }
 

@@ -25,13 +25,18 @@ public static class GameScenes
 
     private const float MenuFieldOfView = 40f;
 
-    // In the character's own axes, where it faces -z: in front, raised, a little to its right.
+    // In the character's own axes, where it faces -z: in front, raised, a little to its right,
+    // for a 16:9 landscape screen.
     private static readonly Vector3 MenuOffset = new(1.4f, 2.4f, -6.5f);
     private static readonly Vector3 MenuAim = new(1.6f, 1.0f, 0f);
+
+    /// <summary>Units across the shop camera keeps in view at the character: the whole figure with its arms, on a tall screen too.</summary>
+    private const float ShopWidth = 1.8f;
 
     private const float JoystickBaseSize = 220f;
     private const float JoystickKnobSize = 96f;
     private const float JoystickRestHeight = 180f;
+    private const float JoystickHintSize = 64f;
 
     public static void Register(Runtime runtime, bool uiGallery)
     {
@@ -127,17 +132,18 @@ public static class GameScenes
     /// </summary>
     private static void FramePlayer(Transform rig, Transform player)
     {
-        Frame(rig, SampleSceneCameraManager.MAIN_MENU_CAMERA, player, MenuOffset, MenuAim);
-        Frame(rig, SampleSceneCameraManager.SHOP_CAMERA, player, new Vector3(0f, 1.5f, -3f), new Vector3(0f, 0.9f, 0f));
+        Frame(rig, SampleSceneCameraManager.MAIN_MENU_CAMERA, player, MenuOffset, MenuAim, 0f);
+        Frame(rig, SampleSceneCameraManager.SHOP_CAMERA, player, new Vector3(0f, 1.5f, -3f), new Vector3(0f, 0.9f, 0f), ShopWidth);
     }
 
-    private static void Frame(Transform rig, string cameraName, Transform player, Vector3 offset, Vector3 aim)
+    /// <remarks>The offsets are made for a 16:9 landscape screen and fitted to other shapes.</remarks>
+    private static void Frame(Transform rig, string cameraName, Transform player, Vector3 offset, Vector3 aim, float minWidth)
     {
-        VirtualCamera camera = rig.Find(cameraName)!.GameObject.GetComponent<VirtualCamera>()!;
+        GameObject gameObject = rig.Find(cameraName)!.GameObject;
+        VirtualCamera camera = gameObject.GetComponent<VirtualCamera>()!;
         camera.FollowTarget = camera.AimTarget = player;
         camera.FollowSpace = FollowSpace.Target;
-        camera.FollowOffset = offset;
-        camera.AimOffset = aim;
+        gameObject.AddComponent<AspectFraming>().Set(offset, aim, minWidth);
     }
 
     /// <summary>A camera that follows and looks at a target once it has one; until then it frames the arena centre from the same offset.</summary>
@@ -159,26 +165,47 @@ public static class GameScenes
         return camera;
     }
 
-    /// <summary>The joystick overlay: a soft round base with a rim and a bright knob, centred low in the middle until touched.</summary>
+    /// <summary>
+    /// The joystick overlay: a soft round base with a rim and a bright knob under the finger, and
+    /// at rest only a small faint ring where the base was left, low in the middle until touched.
+    /// </summary>
     internal static Joystick BuildJoystick(Runtime runtime)
     {
         UiNode canvas = UiTheme.ScreenCanvas(runtime, "Joystick", 0);
-        UiNode center = JoystickDisc(canvas, "Center", JoystickBaseSize, UiTheme.Ink.WithAlpha(0.22f), Color.White.WithAlpha(0.6f));
-        UiNode knob = JoystickDisc(canvas, "Knob", JoystickKnobSize, UiTheme.CardFace, UiTheme.Sunny)
-            .Shadow(UiTheme.Shadow, 4f, 10f);
+        UiNode center = JoystickPart(canvas, "Center", JoystickBaseSize);
+        UiNode baseDisc = JoystickDisc(center, JoystickBaseSize, UiTheme.Ink.WithAlpha(0.22f), Color.White.WithAlpha(0.6f));
+        UiNode hint = UiBuild.Panel(center, "Hint").Place(UiAnchor.Center, 0f, 0f, JoystickHintSize, JoystickHintSize).Group(0f, blocksPointer: false);
+        UiBuild.Image(hint, "Ring", UiTheme.Ink.WithAlpha(0.12f), JoystickHintSize * 0.5f).Stretch()
+            .Outline(Color.White.WithAlpha(0.4f), 3f).With<UiImage>(static i => i.BlocksPointer = false);
+        UiBuild.Image(hint, "Dot", Color.White.WithAlpha(0.45f), 12f).Place(UiAnchor.Center, 0f, 0f, 24f, 24f)
+            .With<UiImage>(static i => i.BlocksPointer = false);
+        UiNode knob = JoystickPart(canvas, "Knob", JoystickKnobSize);
+        UiNode knobDisc = JoystickDisc(knob, JoystickKnobSize, UiTheme.CardFace, UiTheme.Sunny).Shadow(UiTheme.Shadow, 4f, 10f);
+
         Joystick joystick = canvas.GameObject.AddComponent<Joystick>();
         joystick.center = center;
         joystick.knob = knob;
         // The bottom banner takes 7.6% of the screen's height; a little more keeps the base off it.
         joystick.BottomClearance = 0.1f;
+        canvas.With<JoystickLook>(l =>
+        {
+            l.Joystick = joystick;
+            l.BaseDisc = baseDisc.Get<UiGroup>();
+            l.KnobDisc = knobDisc.Get<UiGroup>();
+            l.Hint = hint.Get<UiGroup>();
+        });
         return joystick;
     }
 
-    private static UiNode JoystickDisc(UiNode canvas, string name, float size, Color fill, Color rim) =>
-        UiBuild.Image(canvas, name, fill, size * 0.5f)
-            .Place(UiAnchor.Bottom, 0f, -JoystickRestHeight, size, size)
-            .With<UiRect>(static r => r.Pivot = UiAnchor.Center)
+    private static UiNode JoystickPart(UiNode canvas, string name, float size) =>
+        UiBuild.Panel(canvas, name).Place(UiAnchor.Bottom, 0f, -JoystickRestHeight, size, size)
+            .With<UiRect>(static r => r.Pivot = UiAnchor.Center);
+
+    /// <summary>The full look of a part, in a group of its own that the rest look fades.</summary>
+    private static UiNode JoystickDisc(UiNode part, float size, Color fill, Color rim) =>
+        UiBuild.Image(part, "Disc", fill, size * 0.5f).Stretch()
             .Outline(rim, 5f)
             // Presses on the joystick must not count as taken by the UI.
-            .With<UiImage>(static i => i.BlocksPointer = false);
+            .With<UiImage>(static i => i.BlocksPointer = false)
+            .Group(0f, blocksPointer: false);
 }

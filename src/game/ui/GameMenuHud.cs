@@ -12,8 +12,8 @@ namespace orvel.game.Ui;
 
 /// <summary>
 /// Keeps the overlay's bomb parts on the bomb: the pointer aims at the holder, the bar shows the
-/// time left and the holder's name stands under the timer, red while it is the player. The
-/// overlay hides while the result window covers the match.
+/// time left and the holder's name stands under the timer, red while it is the player. All of it
+/// but the feed of eliminations hides once the player's match is over.
 /// </summary>
 /// <remarks>Runs every frame of a match and makes nothing: texts are set only when the holder changes.</remarks>
 public sealed class GameMenuHud : Component
@@ -39,7 +39,7 @@ public sealed class GameMenuHud : Component
     {
         _pointer = GetComponent<TargetIndicator>();
         _canvas = GetComponent<UiCanvas>();
-        _group = GetComponent<UiGroup>();
+        _group = Find(GameMenuOverlay.MatchName)?.GetComponent<UiGroup>();
         _bar = Find(GameMenuOverlay.TimeBarName + ".Fill")?.GetComponent<UiImage>();
         _holderPanel = Find(GameMenuOverlay.HolderPanelName)?.GetComponent<UiImage>();
         _holderLabel = Find(GameMenuOverlay.HolderName)?.GetComponent<UiLabel>();
@@ -52,14 +52,19 @@ public sealed class GameMenuHud : Component
         _holderShown = true;
     }
 
-    protected override void OnUpdate() => Refresh();
+    // Late: a blast in this frame's update has already ended the player's match, so the timer does
+    // not show the finished holder for a frame under the result window.
+    protected override void OnLateUpdate() => Refresh();
 
     internal void Refresh()
     {
         if (GameManager.instance is not { } registry || !registry.HasManager<SampleSceneBombManager>())
             return;
-        // The result window leaves gaps between its panels, through which the timer would show.
-        _group?.Alpha = registry.GetManager<UiManager>().HasWindow<ResultWindow>() ? 0f : 1f;
+        SampleSceneManager? match = registry.HasManager<SampleSceneManager>() ? registry.GetManager<SampleSceneManager>() : null;
+        // Once the player's match is over the timer is not the player's any more: none under the
+        // result window, nor under the rate-us prompt that may follow it.
+        bool over = match?.State is MatchState.Won or MatchState.Lost || registry.GetManager<UiManager>().HasWindow<ResultWindow>();
+        _group?.Alpha = over ? 0f : 1f;
         SampleSceneBombManager bomb = registry.GetManager<SampleSceneBombManager>();
         Character? holder = bomb.CurrentCharacter is { IsDestroyed: false } current ? current : null;
         float remain = bomb.GetRemainPercent();
@@ -69,7 +74,7 @@ public sealed class GameMenuHud : Component
             _bar.FillAmount = remain;
             _bar.Color = remain > 0.5f ? Plenty : remain > 0.25f ? Hurry : Last;
         }
-        bool isUser = holder != null && registry.HasManager<SampleSceneManager>() && registry.GetManager<SampleSceneManager>().UserCharacter == holder;
+        bool isUser = holder != null && match?.UserCharacter == holder;
         ShowHolder(holder, isUser);
         AimPointer(isUser ? null : holder);
     }

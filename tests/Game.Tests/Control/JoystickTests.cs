@@ -45,6 +45,34 @@ public class JoystickTests
         Assert.InRange(rig.Base.X, width * 0.5f - 1f, width * 0.5f + 1f);
     }
 
+    [Fact]
+    public void At_rest_only_the_faint_hint_shows_a_press_brings_the_full_joystick_at_once_and_letting_go_fades_it_back()
+    {
+        var rig = new JoystickRig();
+        JoystickLook look = rig.Joystick.GetComponent<JoystickLook>()!;
+        AssertLook(look, full: 0f);
+
+        rig.Press(Start);
+        AssertLook(look, full: 1f);
+        rig.DragTo(Start + new Vector2(60f, 0f));
+        AssertLook(look, full: 1f);
+
+        rig.Release(Start + new Vector2(60f, 0f));
+        Assert.InRange(look.BaseDisc!.Alpha, 0.01f, 0.99f);
+        for (int i = 0; i < (int)(JoystickLook.FadeOutTime * 60f) + 1; i++)
+            rig.Frame();
+        AssertLook(look, full: 0f);
+        // The hint stays where the base was left, which a press puts under the finger.
+        JoystickRig.AssertNear(Start, rig.Base);
+    }
+
+    private static void AssertLook(JoystickLook look, float full)
+    {
+        Assert.Equal(full, look.BaseDisc!.Alpha);
+        Assert.Equal(full, look.KnobDisc!.Alpha);
+        Assert.Equal(1f - full, look.Hint!.Alpha);
+    }
+
     [Theory]
     [InlineData(60f, 0f, 1f, 0f)]
     [InlineData(-30f, 0f, -1f, 0f)]

@@ -27,7 +27,7 @@ public class SimpleListTests
     }
 
     [Fact]
-    public void The_same_collection_again_keeps_its_rows_and_an_equal_new_one_rebuilds_them_at_the_end_of_the_frame()
+    public void The_same_collection_again_keeps_its_rows_and_an_equal_new_one_hides_the_old_rows_at_once_and_destroys_them_at_the_end_of_the_frame()
     {
         SimpleList list = List(withSeparator: true);
         var items = new List<string> { "a", "b" };
@@ -41,7 +41,7 @@ public class SimpleListTests
         Assert.All(first, row => Assert.Equal(1, row.Updates));
 
         list.Data = new List<string>(items);
-        Assert.All(first, row => Assert.False(row.GameObject.IsDestroyed));
+        Assert.All(first, row => Assert.False(row.GameObject.IsDestroyed || row.GameObject.ActiveSelf));
         _world.Frames(1);
         Assert.All(first, row => Assert.True(row.GameObject.IsDestroyed));
         Assert.Equal("Row(off) Separator(off) Row:a Separator Row:b", Describe(list));

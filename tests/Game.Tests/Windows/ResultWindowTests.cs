@@ -88,6 +88,66 @@ public class ResultWindowTests
         Assert.NotEqual(PlaceItem.GodNameColor, Part<UiLabel>(rows[1], PlaceItem.NameName).Color);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2400, 1080)]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 2400)]
+    public void The_panels_keep_the_middle_of_the_arena_in_view_above_the_banner_and_hold_all_their_parts(int width, int height)
+    {
+        _game.Runtime.Screen.Set(width, height);
+        Record(9, 8, 7, 6, 5, 4, 3, 2, 1);
+        RecordPlayer();
+        ResultWindow window = Reopen<ResultWindow>(_game);
+        RectF summary = Pixels(Part<UiRect>(window, "Summary"));
+        RectF rating = Pixels(Part<UiRect>(window, "Rating"));
+        // The middle third across a wide screen, down a tall one.
+        RectF middle = width > height
+            ? new RectF(width / 3f, 0f, width / 3f, height)
+            : new RectF(0f, height / 3f, width, height / 3f);
+        var above = new RectF(0f, 0f, width, height * (1f - 0.076f));
+
+        foreach ((string name, RectF panel) in new[] { ("Summary", summary), ("Rating", rating) })
+        {
+            Assert.True(Inside(panel, above), $"{name} at {panel} leaves the screen or reaches the banner of {width}x{height}");
+            Assert.False(Overlap(panel, middle), $"{name} at {panel} covers the middle {middle}");
+        }
+        foreach (string part in new[] { ResultWindow.WinName, "PlaceBadge", ResultWindow.RewardedButtonName, ResultWindow.NextLevelButtonName })
+            Assert.True(Inside(Pixels(Part<UiRect>(window, part)), summary), $"{part} sticks out of the summary");
+        foreach (PlaceItem row in RowItems(window))
+            Assert.True(Inside(Pixels(row.GetComponent<UiRect>()!), rating), $"row {row.Name} sticks out of the leaderboard");
+    }
+
+    [Fact]
+    public void The_leaderboard_is_as_tall_as_its_rows_and_grows_by_a_row_for_each_place_that_comes_in()
+    {
+        Record(9, 8);
+        RecordPlayer();
+        ResultWindow window = Reopen<ResultWindow>(_game);
+        UiRect rating = Part<UiRect>(window, "Rating");
+        float three = rating.Rect.Height;
+
+        Record(6, 5);
+        _game.Frames(1);
+
+        float rowStep = List(window).ListItemObject!.GetComponent<UiRect>()!.SizeDelta.Y + 4f;
+        Assert.Equal(three + 2f * rowStep, rating.Rect.Height, 0.01f);
+        List<PlaceItem> rows = RowItems(window);
+        Assert.Equal(5, rows.Count);
+        Assert.InRange(rating.Rect.Bottom - rows[^1].GetComponent<UiRect>()!.Rect.Bottom, 10f, 40f);
+    }
+
+    private static RectF Pixels(UiRect rect)
+    {
+        float scale = rect.Canvas!.Scale;
+        return new RectF(rect.Rect.X * scale, rect.Rect.Y * scale, rect.Rect.Width * scale, rect.Rect.Height * scale);
+    }
+
+    private static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Bottom <= outer.Bottom + 0.5f;
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
     private void Record(params int[] places)
     {
         if (Result.Places.Count == 0)

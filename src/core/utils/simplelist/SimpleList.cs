@@ -42,15 +42,18 @@ public sealed class SimpleList : Component
         }
     }
 
-    /// <summary>Destroys every row and separator at the end of the frame; the held templates stay.</summary>
+    /// <summary>Hides every row and separator at once and destroys them at the end of the frame; the held templates stay.</summary>
+    /// <remarks>Hidden at once, so that a list that fits its content is not drawn with both the old rows and the new for a frame.</remarks>
     public void Clear()
     {
         Transform t = Transform;
         for (int i = t.ChildCount - 1; i >= 0; i--)
         {
             GameObject child = t.GetChild(i).GameObject;
-            if (child != ListItemObject && child != ListDelimiterObject)
-                GameObject.Destroy(child);
+            if (child == ListItemObject || child == ListDelimiterObject)
+                continue;
+            child.SetActive(false);
+            GameObject.Destroy(child);
         }
     }
 

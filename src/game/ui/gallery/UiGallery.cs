@@ -22,6 +22,7 @@ public sealed class UiGallery : Component
 
     private readonly List<(string Title, Action Show)> _pages = new();
     private readonly List<GameObject> _owned = new();
+    private readonly List<Action> _undo = new();
     private UiNode _canvas;
     private UiNode _page;
     private UiLabel _header = null!;
@@ -55,6 +56,9 @@ public sealed class UiGallery : Component
     /// <summary>An object the page made outside its canvas, destroyed with the page.</summary>
     internal void Own(GameObject gameObject) => _owned.Add(gameObject);
 
+    /// <summary>Runs when the page goes: puts back what the page changed in the scene.</summary>
+    internal void OnLeave(Action undo) => _undo.Add(undo);
+
     protected override void OnUpdate()
     {
         InputState input = Runtime.Input;
@@ -87,6 +91,9 @@ public sealed class UiGallery : Component
         foreach (GameObject owned in _owned)
             GameObject.Destroy(owned);
         _owned.Clear();
+        foreach (Action undo in _undo)
+            undo();
+        _undo.Clear();
         _page = UiBuild.Panel(_canvas, "Page").Stretch(0f, 56f, 0f, 0f);
         _header.Text = $"UI gallery {_index + 1}/{_pages.Count}: {_pages[_index].Title}   <color=#68628A><size=80%>← → to browse</size></color>";
         Runtime.Log.Info("UiGallery: " + _pages[_index].Title);

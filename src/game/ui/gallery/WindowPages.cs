@@ -5,7 +5,10 @@ using Engine.UI;
 using orvel.core.Managers;
 using orvel.core.Utils;
 using orvel.game.Data;
+using Engine.Animation;
+using Engine.Rendering.Effects;
 using orvel.game.Level;
+using orvel.game.Managers.SampleScene;
 using orvel.game.Utils;
 
 namespace orvel.game.Ui.Gallery;
@@ -25,10 +28,11 @@ internal static class WindowPages
             gallery.Windows.OpenWindow<MainMenuWindow>(0);
             gallery.Windows.OpenWindow<SettingsWindow>();
         });
-        gallery.AddPage("Result: the player won", () =>
+        gallery.AddPage("Result: the player won, dancing behind it", () =>
         {
             FakeResult(godPlace: 0, extraRewarded: false);
             gallery.Windows.OpenWindow<ResultWindow>();
+            Celebrate(gallery);
         });
         gallery.AddPage("Result: lost, the reward multiplied", () =>
         {
@@ -61,6 +65,25 @@ internal static class WindowPages
         gallery.AddPage("Match start", () => gallery.Windows.OpenWindow<StartWindow>());
         gallery.AddPage("How to play", () => gallery.Windows.OpenWindow<TutorialWindow>());
         gallery.AddPage("Match overlay and the holder's ring", () => MatchOverlay(gallery));
+    }
+
+    /// <summary>As after a won match: the observer camera on the player, who dances among confetti, until the page goes.</summary>
+    private static void Celebrate(UiGallery gallery)
+    {
+        GameManager registry = GameManager.instance!;
+        if (!registry.HasManager<SampleSceneManager>() || registry.GetManager<SampleSceneManager>().UserCharacter is not { } player)
+            return;
+        SampleSceneCameraManager cameras = registry.GetManager<SampleSceneCameraManager>();
+        cameras.SetCameraTarget(player.GameObject);
+        cameras.ActivateObserverCamera();
+        player.StartDancing();
+        gallery.Own(ParticlePresets.Confetti(gallery.Runtime, player.Transform.Position + new Vector3(0f, 2f, 0f), seed: 7));
+        gallery.OnLeave(() =>
+        {
+            if (!player.IsDestroyed)
+                player.GetComponentInChildren<Animator>(true)?.SetBool(Character.IS_DANCING, false);
+            cameras.ActivateMainMenuCamera();
+        });
     }
 
     /// <summary>Ten places recorded, the player's at <paramref name="godPlace"/>.</summary>
