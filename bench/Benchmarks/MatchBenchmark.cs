@@ -36,7 +36,7 @@ internal static class MatchBenchmark
         var stepMicros = new List<double>(1 << 16);
         var reloadMicros = new List<double>(64);
         long steadyBytes = 0, steadyFrames = 0, steadyAllocatingFrames = 0, explosionBytes = 0, eventBytes = 0;
-        int explosions = 0, eventFrames = 0;
+        int explosions = 0, eventFrames = 0, slowExplosions = 0, slowWithCollection = 0;
         double totalWall = 0, totalGame = 0;
         int totalMatches = 0;
 
@@ -72,6 +72,7 @@ internal static class MatchBenchmark
                 int reported = reports.Count;
                 bool pickupShown = boosters.BoosterContainer is { ActiveSelf: true };
                 exploded = eventful = false;
+                int collections = GC.CollectionCount(0);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 DateTime frameFrom = DateTime.UtcNow;
                 watch.Restart();
@@ -110,6 +111,12 @@ internal static class MatchBenchmark
                     {
                         explosionFrameMicros.Add(micros);
                         explosions++;
+                        if (micros > 2000)
+                        {
+                            slowExplosions++;
+                            if (GC.CollectionCount(0) != collections)
+                                slowWithCollection++;
+                        }
                     }
                     explosionBytes += bytes;
                 }
@@ -156,6 +163,8 @@ internal static class MatchBenchmark
         Stats.Print("scene reload frame median (level and characters built)", Stats.Percentile(reloadMicros, 0.5) / 1000.0, "ms");
         Stats.Print("explosion frame median", Stats.Percentile(explosionFrameMicros, 0.5) / 1000.0, "ms");
         Stats.Print("explosion frame max", Stats.Percentile(explosionFrameMicros, 1.0) / 1000.0, "ms");
+        Stats.Print("explosion frames over 2 ms", slowExplosions, "of " + explosions);
+        Stats.Print("of them with a garbage collection", slowWithCollection, "frames");
     }
 
     /// <summary>Characters run about: the match, and the bots playing on after the player is out.</summary>

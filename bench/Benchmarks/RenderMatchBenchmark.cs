@@ -49,6 +49,7 @@ internal static class RenderMatchBenchmark
 
         Stats.Print("frames measured", probe.Milliseconds.Count, "frames");
         Stats.Print("frame median", Stats.Percentile(probe.Milliseconds, 0.5), "ms");
+        Stats.Print("frame p90", Stats.Percentile(probe.Milliseconds, 0.9), "ms");
         Stats.Print("frame p99", Stats.Percentile(probe.Milliseconds, 0.99), "ms");
         Stats.Print("allocated per frame", (double)probe.Bytes / Math.Max(probe.Milliseconds.Count, 1), "bytes");
         Stats.Print("frames that allocated", probe.AllocatingFrames, "of " + probe.Milliseconds.Count);
