@@ -14,7 +14,8 @@ namespace Benchmarks;
 /// <summary>The shipped game on the headless host, with a fresh in-memory store and an instant ad network.</summary>
 internal sealed class BenchGame
 {
-    public BenchGame(GameStaticDataContainer data, AutoplaySettings? autoplay = null)
+    /// <param name="drawsOverlays">Draws the UI onto a canvas that draws nothing, as tests do; the game's unattended runs do not.</param>
+    public BenchGame(GameStaticDataContainer data, AutoplaySettings? autoplay = null, bool drawsOverlays = false)
     {
         Runtime = new Runtime(new RuntimeOptions
         {
@@ -27,8 +28,7 @@ internal sealed class BenchGame
         Runtime.Services.Set(new AdMediationSdk(Runtime) { InitializationDelay = 0f, LoadLatency = 0f });
         if (autoplay != null)
             Runtime.Services.Set(autoplay);
-        // As the game's own headless runs: nothing is drawn.
-        Host = new HeadlessHost(Runtime) { DrawsOverlays = false };
+        Host = new HeadlessHost(Runtime) { DrawsOverlays = drawsOverlays };
         GameSetup.Register(Runtime, data);
         GameSetup.Start(Runtime);
     }

@@ -12,7 +12,8 @@ internal static class IdleFrameBenchmark
 
     public static void Run()
     {
-        var game = new BenchGame(BenchGame.LoadData());
+        // The menu's drawing counts too: a window draws it every frame.
+        var game = new BenchGame(BenchGame.LoadData(), drawsOverlays: true);
         game.RunToGameScene();
         for (int i = 0; i < WarmupFrames; i++)
             game.Host.Frame();
