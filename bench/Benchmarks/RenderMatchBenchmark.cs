@@ -23,6 +23,7 @@ internal static class RenderMatchBenchmark
 
     public static void Run()
     {
+        using AllocationTypes? types = AllocationTypes.Wanted ? new AllocationTypes() : null;
         var runtime = new Runtime(new RuntimeOptions
         {
             Seed = 3,
@@ -37,6 +38,7 @@ internal static class RenderMatchBenchmark
         var probeObject = new GameObject(runtime, "FrameProbe");
         runtime.SceneManager.MarkPersistent(probeObject);
         FrameProbe probe = probeObject.AddComponent<FrameProbe>();
+        probe.Types = types;
         GameSetup.Start(runtime);
         new WindowHost(runtime, new WindowHostOptions
         {
@@ -47,6 +49,7 @@ internal static class RenderMatchBenchmark
             ContentRoot = BenchGame.ContentRoot,
         }).Run();
 
+        types?.PrintInWindows();
         Stats.Print("frames measured", probe.Milliseconds.Count, "frames");
         Stats.Print("frame median", Stats.Percentile(probe.Milliseconds, 0.5), "ms");
         Stats.Print("frame p90", Stats.Percentile(probe.Milliseconds, 0.9), "ms");
@@ -66,6 +69,7 @@ internal static class RenderMatchBenchmark
     {
         private const float SettleSeconds = 1f;
         private long _lastStamp;
+        private DateTime _lastTime;
         private long _lastBytes;
         private double _playingSince = double.NaN;
 
@@ -74,6 +78,8 @@ internal static class RenderMatchBenchmark
         public long Bytes { get; private set; }
 
         public int AllocatingFrames { get; private set; }
+
+        public AllocationTypes? Types { get; set; }
 
         public int Slow { get; private set; }
 
@@ -121,11 +127,15 @@ internal static class RenderMatchBenchmark
                 long frameBytes = bytes - _lastBytes;
                 Bytes += frameBytes;
                 if (frameBytes > 0)
+                {
                     AllocatingFrames++;
+                    Types?.AddWindow(_lastTime, DateTime.UtcNow);
+                }
                 if (Milliseconds.Count >= MeasuredFrames)
                     Runtime.Quit();
             }
             _lastStamp = now;
+            _lastTime = DateTime.UtcNow;
             _lastBytes = GC.GetAllocatedBytesForCurrentThread();
         }
     }
