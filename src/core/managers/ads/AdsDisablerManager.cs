@@ -27,6 +27,9 @@ public sealed class AdsDisablerManager : Component, IBaseManager
             _god.UserDataChangedEvent -= UpdateAds;
     }
 
+    // TODO(skeleton): buys the ads-removal product through the shop manager.
+    public void BuyAdsDisabler() { }
+
     public void UpdateAds()
     {
         if (_adsManager == null || _god == null)

@@ -13,10 +13,23 @@ public sealed class ShopManager : Component, IBaseManager
 {
     public const string DefaultCurrency = "$";
 
+    // TODO(skeleton): the purchase flow; these signatures stay.
     /// <summary>A purchase was confirmed and its chest opened for the player.</summary>
-#pragma warning disable CS0067 // Raised by the store purchase flow, which is not connected yet.
     public event Action<ChestStaticData>? OnBuyCompleted;
-#pragma warning restore CS0067
+
+    /// <summary>A purchase failed: the product (none when unknown) and the store's reason.</summary>
+    public event Action<ChestStaticData?, string>? OnBuyFailed;
+
+    /// <summary>Starts a purchase of <paramref name="product"/>; the outcome comes through the events.</summary>
+    public void Buy(ChestStaticData product)
+    {
+        _ = OnBuyCompleted;
+        OnBuyFailed?.Invoke(product, "Unknown");
+    }
+
+    public bool IsRestoreSupported() => false;
+
+    public void Restore() { }
 
     public decimal GetProductPrice(ChestStaticData product) => product.Price.Count > 0 ? product.Price[0].Amount : 0;
 
