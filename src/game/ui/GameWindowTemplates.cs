@@ -20,6 +20,8 @@ public static class GameWindowTemplates
         Add<StartWindow>(runtime, BannerTemplates.BuildStart);
         Add<WaitingPlayersWindow>(runtime, BannerTemplates.BuildWaitingPlayers);
         Add<TutorialWindow>(runtime, DialogTemplates.BuildTutorial);
+        Add<InterstitialInMatchPanelWindow>(runtime, InterstitialTemplates.BuildPanel);
+        Add<InterstitialInMatchWindow>(runtime, InterstitialTemplates.BuildNotice);
         ResultTemplate.Register(runtime);
     }
 

@@ -27,6 +27,7 @@ public sealed class Autopilot : Component
         (typeof(MainMenuWindow), "ContinueButton"),
         (typeof(RateUsWindow), "CustomCloseButton"),
         (typeof(NoInternetWindow), "OkButton"),
+        (typeof(InterstitialInMatchWindow), InterstitialInMatchWindow.OkButtonName),
         (typeof(RewardedWindow), "CancelButton"),
         (typeof(SettingsWindow), BaseWindow.CloseButtonName),
         (typeof(WarningWindow), BaseInfoWindow.YesButtonName),

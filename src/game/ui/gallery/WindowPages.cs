@@ -64,6 +64,8 @@ internal static class WindowPages
         gallery.AddPage("Waiting for players", () => gallery.Windows.OpenWindow<WaitingPlayersWindow>());
         gallery.AddPage("Match start", () => gallery.Windows.OpenWindow<StartWindow>());
         gallery.AddPage("How to play", () => gallery.Windows.OpenWindow<TutorialWindow>());
+        gallery.AddPage("An ad in the match: the count-down", () => gallery.Windows.OpenWindow<InterstitialInMatchPanelWindow>()?.StartTimer(5f));
+        gallery.AddPage("An ad in the match: the notice, the match frozen", () => gallery.Windows.OpenWindow<InterstitialInMatchWindow>());
         gallery.AddPage("Match overlay and the holder's ring", () => MatchOverlay(gallery));
     }
 
