@@ -112,7 +112,7 @@ public sealed class AudioSource : Component
 
     internal void Sync(IAudioBackend backend)
     {
-        bool held = _paused || ListenerHolds;
+        bool held = _paused || ListenerHolds || Runtime.Audio.Suspended;
         if (held != _voicePaused)
         {
             backend.SetPaused(Voice, held);

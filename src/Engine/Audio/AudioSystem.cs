@@ -31,6 +31,18 @@ public sealed class AudioSystem
     /// <summary>Holds every source that does not ignore the listener pause.</summary>
     public bool Paused { get; set; }
 
+    /// <summary>Holds every source, whatever its pause settings: the application is paused.</summary>
+    public bool Suspended { get; private set; }
+
+    /// <summary>Applied to the backend at once: no frame runs to do it while the application is paused.</summary>
+    internal void SetSuspended(bool suspended)
+    {
+        Suspended = suspended;
+        for (int i = 0; i < _playing.Count; i++)
+            if (!_playing[i].IsDestroyed)
+                _playing[i].Sync(Backend);
+    }
+
     /// <summary>Moves the sounds that are playing to <paramref name="backend"/>, where they start again.</summary>
     public void SetBackend(IAudioBackend backend)
     {

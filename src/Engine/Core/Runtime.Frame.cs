@@ -14,10 +14,14 @@ public sealed partial class Runtime
     /// <summary>
     /// Everything of a frame up to drawing: input routing, first-frame calls, physics steps,
     /// per-frame calls, routines, delayed calls, tweens, late calls, sound, the fade, destruction and scene loads.
+    /// Nothing of it while the application is paused (<see cref="IsApplicationPaused"/>).
     /// </summary>
     public void Update(float realDeltaSeconds)
     {
         MakeCurrent();
+        UpdateApplicationPause();
+        if (IsApplicationPaused)
+            return;
         Time.BeginFrame(realDeltaSeconds);
         RoutePointer();
         Lifecycle.RunPendingStarts();
@@ -45,6 +49,8 @@ public sealed partial class Runtime
     public void EndFrame()
     {
         MakeCurrent();
+        if (IsApplicationPaused)
+            return;
         Routines.ResumeEndOfFrameWaits();
         Lifecycle.ProcessDestroyQueue();
     }

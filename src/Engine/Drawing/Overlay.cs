@@ -30,4 +30,7 @@ public abstract class Overlay : Component
 
     /// <summary>Return true to take the event; overlays below and the game then do not see it.</summary>
     public virtual bool HandlePointer(in PointerEvent pointerEvent) => false;
+
+    /// <summary>True while it is modal and answers the keyboard and pads itself: menus below leave their keys alone.</summary>
+    public virtual bool TakesKeyboard => false;
 }

@@ -33,6 +33,15 @@ public sealed class OverlayRegistry
                 _overlays[i].Draw(canvas);
     }
 
+    /// <summary>Some active overlay is modal and answers the keyboard and pads itself.</summary>
+    public bool AnyTakesKeyboard()
+    {
+        for (int i = 0; i < _overlays.Count; i++)
+            if (_overlays[i].IsActiveAndEnabled && _overlays[i].TakesKeyboard)
+                return true;
+        return false;
+    }
+
     /// <summary>Offers the event from the topmost overlay down; true when one took it.</summary>
     public bool Dispatch(in PointerEvent pointerEvent)
     {

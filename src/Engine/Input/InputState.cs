@@ -5,9 +5,10 @@ namespace Engine.Input;
 
 /// <summary>
 /// What the host read from its devices this frame. The mouse stands in for touch. A press that
-/// an overlay took is marked, so the game below does not see it too.
+/// an overlay took is marked, so the game below does not see it too; a key or button press that
+/// a reader acted on can be taken, so readers later in the frame do not act on it again.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private readonly HashSet<Key> _down = new();
     private readonly List<Key> _pressed = new();
@@ -42,6 +43,20 @@ public sealed class InputState
 
     public bool WasKeyPressed(Key key) => _pressed.Contains(key);
 
+    /// <summary>True when <paramref name="key"/> was pressed this frame; the press is gone for whoever reads after.</summary>
+    public bool TakeKeyPress(Key key)
+    {
+        bool pressed = false;
+        for (int i = _pressed.Count - 1; i >= 0; i--)
+        {
+            if (_pressed[i] != key)
+                continue;
+            _pressed.RemoveAt(i);
+            pressed = true;
+        }
+        return pressed;
+    }
+
     // Host side: called once per frame before the frame runs.
 
     public void BeginFrame()
@@ -52,6 +67,7 @@ public sealed class InputState
         WheelDelta = 0f;
         _pressed.Clear();
         _typed.Clear();
+        _padPressed.Clear();
         if (_script.Count > 0)
         {
             ScriptedPointer step = _script.Dequeue();

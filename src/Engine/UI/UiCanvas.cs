@@ -169,6 +169,8 @@ public sealed partial class UiCanvas : Overlay
         }
         if (clips)
             _painter.PopClip();
+        if (ShowsSelection && _selected != null && _selected.Rect == node && CanSelect(_selected))
+            DrawSelectionRing(node, tint.A);
     }
 
     internal static UiRect? ActiveChild(Transform parent, int index)

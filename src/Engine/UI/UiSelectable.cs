@@ -18,6 +18,9 @@ public abstract class UiSelectable : UiElement
     /// <summary>True while the pointer rests over it with no press going on.</summary>
     public bool IsHovered { get; internal set; }
 
+    /// <summary>The keyboard and a pad act on it; its canvas draws the ring (<see cref="UiCanvas.Selected"/>).</summary>
+    public bool IsSelected { get; internal set; }
+
     /// <summary>Interactable itself and under no group that says otherwise.</summary>
     public bool IsInteractable
     {

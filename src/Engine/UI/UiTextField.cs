@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using System.Text;
 using Engine.Drawing;
+using Engine.Core;
 using Engine.Input;
 
 namespace Engine.UI;
@@ -105,7 +106,12 @@ public sealed class UiTextField : UiSelectable
         RestartBlink();
     }
 
-    protected override void OnClick() { }
+    /// <summary>The field being edited in <paramref name="runtime"/>, if any: it has the keyboard.</summary>
+    public static UiTextField? Editing(Runtime runtime) =>
+        runtime.Services.Get<UiFocus>()?.Field;
+
+    /// <summary>A press from the keyboard or a pad, with no pointer to place the caret: the caret goes to the end.</summary>
+    protected override void OnClick() => BeginEdit();
 
     protected override void OnUpdate()
     {
@@ -126,6 +132,20 @@ public sealed class UiTextField : UiSelectable
             Type(input.CharactersTyped[i]);
         for (int i = 0; i < input.KeysPressed.Count && IsFocused; i++)
             Press(input.KeysPressed[i], input);
+        // A pad cannot type: its confirm and back buttons end the edit as Enter and Escape do.
+        if (IsFocused && input.WasGamepadButtonPressed(GamepadButton.South))
+        {
+            Submitted?.Invoke(_text);
+            EndEdit();
+        }
+        else if (IsFocused && (input.WasGamepadButtonPressed(GamepadButton.East) || input.WasGamepadButtonPressed(GamepadButton.Back)))
+        {
+            EndEdit();
+        }
+        // What ends an edit or moves in the text is the field's, not the menu's around it.
+        MenuInput.TakeConfirm(input);
+        MenuInput.TakeBack(input);
+        MenuInput.TakeMove(input);
     }
 
     protected override void OnDisable()

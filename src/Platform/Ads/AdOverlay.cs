@@ -9,7 +9,8 @@ namespace Platform.Ads;
 
 /// <summary>
 /// Ticks the ad SDK on real time and draws its banners and full-screen ads above the game.
-/// A full-screen ad takes every pointer event; a banner only those inside its strip.
+/// A full-screen ad takes every pointer event and the keyboard; a banner only the pointer
+/// events inside its strip.
 /// </summary>
 public sealed class AdOverlay : Overlay
 {
@@ -44,7 +45,18 @@ public sealed class AdOverlay : Overlay
         _pressedBanner = null;
     }
 
-    protected override void OnUpdate() => _sdk?.Tick(Runtime.Time.UnscaledDeltaTime);
+    /// <summary>A full-screen ad holds the keyboard and pads, as it holds the pointer.</summary>
+    public override bool TakesKeyboard => _sdk?.Shown != null;
+
+    protected override void OnUpdate()
+    {
+        if (_sdk == null)
+            return;
+        // Back closes it once its close button is there, as a phone's back button does.
+        if (_sdk.Shown is { CanClose: true } && MenuInput.TakeBack(Runtime.Input))
+            _sdk.CloseShownAd();
+        _sdk.Tick(Runtime.Time.UnscaledDeltaTime);
+    }
 
     public override void Draw(ICanvas2D canvas)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.Drawing;
@@ -50,6 +51,21 @@ public sealed class ConsentFormController : ConsentWindow<ConsentFormController.
         if (l.Accept.Contains(point))
             return Button.Accept;
         return l.Withdraw.Contains(point) ? Button.Withdraw : Button.None;
+    }
+
+    protected override Button DefaultButton => Button.Accept;
+
+    protected override Button BackButton => Button.Close;
+
+    protected override void ListButtons(Vector2 screen, List<Button> buttons, List<RectF> boxes)
+    {
+        ConsentFormLayout l = ConsentFormLayout.For(screen);
+        buttons.Add(Button.Close);
+        boxes.Add(RectF.Centered(l.CloseCenter, 2f * l.CloseRadius, 2f * l.CloseRadius));
+        buttons.Add(Button.Accept);
+        boxes.Add(l.Accept);
+        buttons.Add(Button.Withdraw);
+        boxes.Add(l.Withdraw);
     }
 
     protected override void Activate(Button button)

@@ -1,22 +1,34 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Engine;
 using Engine.Drawing;
 using Engine.Input;
+using Engine.UI;
+using Platform.Ui;
 
 namespace Platform.Consent;
 
 /// <summary>
-/// A modal window of the consent kit: hidden by disabling it, it takes every pointer event while
-/// shown; a button acts when it is pressed and released over the same button.
+/// A modal window of the consent kit: hidden by disabling it, it takes every pointer event and
+/// the keyboard while shown; a button acts when it is pressed and released over the same button.
+/// The keyboard and pads select a button (Tab, the arrows, the D-pad) and press it (Enter, the
+/// south button); the first press of either only shows which button is selected, so no stray
+/// press answers the question. Back presses the window's back button, if it has one.
 /// </summary>
 public abstract class ConsentWindow<TButton> : Overlay
     where TButton : struct, Enum
 {
     public const int Order = 30000;
 
+    private readonly List<TButton> _buttons = new();
+    private readonly List<RectF> _boxes = new();
+    private readonly UiNavigation _navigation = new();
     private int _shownInFrame;
     private bool _drawn;
+    private int _selected = -1;
+    private bool _showsSelection;
+    private Vector2 _lastPointer;
 
     public bool Visible => Enabled;
 
@@ -39,12 +51,53 @@ public abstract class ConsentWindow<TButton> : Overlay
     /// <summary>The button under the pointer's press, or the default value (none).</summary>
     protected TButton Pressed { get; private set; }
 
+    /// <summary>The button the keyboard or a pad would press, or the default value (none) while the ring is not shown.</summary>
+    public TButton Selected => _showsSelection && _selected >= 0 && _selected < _buttons.Count ? _buttons[_selected] : default;
+
+    public override bool TakesKeyboard => true;
+
     internal void Show()
     {
         _shownInFrame = Runtime.Time.FrameCount;
         _drawn = false;
         Pressed = default;
+        _selected = -1;
         Enabled = true;
+    }
+
+    protected override void OnUpdate()
+    {
+        InputState input = Runtime.Input;
+        if (input.HasPointer && (input.PointerPressedThisFrame || input.PointerPosition != _lastPointer))
+            _showsSelection = false;
+        _lastPointer = input.PointerPosition;
+
+        _buttons.Clear();
+        _boxes.Clear();
+        ListButtons(LayoutSize, _buttons, _boxes);
+        if (_selected >= _buttons.Count)
+            _selected = -1;
+        MenuMove move = MenuInput.TakeMove(input);
+        if (move != MenuMove.None)
+            SelectOrMove(move);
+        if (MenuInput.TakeConfirm(input))
+        {
+            if (_showsSelection && _selected >= 0)
+                Activate(_buttons[_selected]);
+            else
+                SelectOrMove(MenuMove.None);
+        }
+        if (MenuInput.TakeBack(input) && !EqualityComparer<TButton>.Default.Equals(BackButton, default))
+            Activate(BackButton);
+    }
+
+    private void SelectOrMove(MenuMove move)
+    {
+        if (!_showsSelection || _selected < 0)
+            _selected = Math.Max(0, _buttons.IndexOf(DefaultButton));
+        else
+            _selected = _navigation.Step(_boxes, _selected, move);
+        _showsSelection = _buttons.Count > 0;
     }
 
     public override bool HandlePointer(in PointerEvent pointerEvent)
@@ -71,9 +124,20 @@ public abstract class ConsentWindow<TButton> : Overlay
         LayoutSize = canvas.Size;
         _drawn = true;
         DrawWindow(canvas);
+        if (_showsSelection && _selected >= 0 && _selected < _boxes.Count)
+            Paint.SelectionRing(canvas, _boxes[_selected], MathF.Min(canvas.Size.X, canvas.Size.Y) / 720f);
     }
 
     protected abstract void DrawWindow(ICanvas2D canvas);
+
+    /// <summary>The window's buttons and their boxes on a screen of <paramref name="screen"/> pixels.</summary>
+    protected abstract void ListButtons(Vector2 screen, List<TButton> buttons, List<RectF> boxes);
+
+    /// <summary>The button the keyboard and pads start on.</summary>
+    protected abstract TButton DefaultButton { get; }
+
+    /// <summary>What back presses; the default value (none) when back does nothing.</summary>
+    protected virtual TButton BackButton => default;
 
     protected abstract TButton ButtonAt(Vector2 point);
 

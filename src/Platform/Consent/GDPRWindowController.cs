@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.Drawing;
@@ -68,6 +69,19 @@ public sealed class GDPRWindowController : ConsentWindow<GDPRWindowController.Bu
         if (l.Terms.Contains(point))
             return Button.Terms;
         return l.Privacy.Contains(point) ? Button.Privacy : Button.None;
+    }
+
+    protected override Button DefaultButton => Button.Accept;
+
+    protected override void ListButtons(Vector2 screen, List<Button> buttons, List<RectF> boxes)
+    {
+        GdprWindowLayout l = GdprWindowLayout.For(screen);
+        buttons.Add(Button.Terms);
+        boxes.Add(l.Terms);
+        buttons.Add(Button.Privacy);
+        boxes.Add(l.Privacy);
+        buttons.Add(Button.Accept);
+        boxes.Add(l.Accept);
     }
 
     protected override void Activate(Button button)

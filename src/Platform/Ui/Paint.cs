@@ -33,6 +33,19 @@ public static class Paint
         TextCentered(canvas, label, faceRect.Center, faceRect.Height * 0.46f, text, FontWeight.Bold, faceRect.Width - 2f * radius);
     }
 
+    /// <summary>The ring round the button the keyboard or a pad would press, on a dark halo that shows on any face.</summary>
+    public static void SelectionRing(ICanvas2D canvas, RectF button, float scale)
+    {
+        float width = 4f * scale;
+        float ring = 6f * scale + width;
+        float halo = ring + width * 0.5f;
+        float radius = Math.Min(button.Height * 0.5f, 22f * scale);
+        canvas.StrokeRoundedRect(Grow(button, halo), radius + halo, width * 2f, Palette.Ink.WithAlpha(0.55f));
+        canvas.StrokeRoundedRect(Grow(button, ring), radius + ring, width, Palette.Sunny);
+    }
+
+    private static RectF Grow(RectF rect, float by) => new(rect.X - by, rect.Y - by, rect.Width + 2f * by, rect.Height + 2f * by);
+
     /// <summary>A round button with a bold X.</summary>
     public static void CloseButton(ICanvas2D canvas, Vector2 center, float radius, Color face, bool pressed)
     {

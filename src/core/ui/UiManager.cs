@@ -30,8 +30,12 @@ public sealed class UiManager : Component, IBaseManager
 
     public GameObject? Shield => _shield;
 
+    /// <summary>The keyboard and pads in the windows.</summary>
+    public WindowNavigator Navigator { get; private set; } = null!;
+
     protected override void OnCreate()
     {
+        Navigator = GameObject.AddComponent<WindowNavigator>();
         Template? shieldTemplate = BaseWindow.GetPrefab(typeof(WindowsShield));
         if (shieldTemplate == null)
             return;

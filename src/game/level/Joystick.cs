@@ -3,6 +3,8 @@ using Engine;
 using Engine.Input;
 using Engine.Objects;
 using Engine.UI;
+using orvel.core.Managers;
+using orvel.core.UI;
 
 namespace orvel.game.Level;
 
@@ -10,9 +12,10 @@ namespace orvel.game.Level;
 /// A floating joystick. A press anywhere on the screen puts the base and the knob under the
 /// finger; dragging moves the knob up to <see cref="range"/> of the base's width away, and
 /// dragging farther pulls the base along unless <see cref="fixedJoystick"/>; letting go puts
-/// the knob back onto the base. The keyboard
-/// steers too (<see cref="KeyboardSteering"/>) and wins while a key is held, so whoever moves
-/// the player reads only <see cref="direction"/>.
+/// the knob back onto the base. The keyboard (<see cref="KeyboardSteering"/>) and a pad
+/// (<see cref="GamepadSteering"/>) steer too, in that order of precedence over the pointer, so
+/// whoever moves the player reads only <see cref="direction"/>. While a window takes the arrow
+/// keys and the D-pad to move its selection, they do not steer; WASD and the stick always do.
 /// </summary>
 /// <remarks>
 /// A press that the UI took, such as one on a window's button, is not the joystick's: that
@@ -95,8 +98,10 @@ public sealed class Joystick : Component, IMoveInput
         InputState input = Runtime.Input;
         if (center != null && knob != null)
             TrackPointer(input, center, knob);
-        Vector2 keys = KeyboardSteering.Direction(input);
-        direction = keys != Vector2.Zero ? keys : _pointerDirection;
+        bool directionsFree = !WindowsTakeDirections();
+        Vector2 keys = KeyboardSteering.Direction(input, directionsFree);
+        Vector2 pad = keys == Vector2.Zero ? GamepadSteering.Direction(input, directionsFree) : Vector2.Zero;
+        direction = keys != Vector2.Zero ? keys : pad != Vector2.Zero ? pad : _pointerDirection;
     }
 
     private void TrackPointer(InputState input, UiRect baseRect, UiRect knobRect)
@@ -139,6 +144,9 @@ public sealed class Joystick : Component, IMoveInput
         if (!fixedJoystick && Vector2.DistanceSquared(knobPosition, pointer) >= AtPointerDistanceSquared)
             MoveTo(baseRect, basePosition + (pointer - knobPosition));
     }
+
+    private static bool WindowsTakeDirections() =>
+        GameManager.instance is { } registry && registry.HasManager<UiManager>() && registry.GetManager<UiManager>().Navigator.TakesDirections;
 
     private void Pin(UiRect? rect)
     {

@@ -8,13 +8,15 @@ using orvel.core.UI.Windows;
 namespace orvel.game.Ui;
 
 /// <summary>
-/// Escape on the desktop, as the back button of a phone: it closes the top window the way its
-/// own close control would, and opens the settings over the main menu or over the match.
+/// Escape on the desktop, and a pad's east and Back buttons, as the back button of a phone: it
+/// closes the top window the way its own close control would, and opens the settings over the
+/// main menu or over the match.
 /// </summary>
 /// <remarks>
 /// Banners that close themselves do not count as the top window, and the blocking window is not
-/// closed. An Escape that ends the editing of the player's name does nothing else; the field
+/// closed. A back press that ends the editing of the player's name does nothing else; the field
 /// ends the edit itself, perhaps before this runs, so the edit is remembered from the frame before.
+/// A full-screen ad or the consent popup answers back presses itself.
 /// </remarks>
 public sealed class EscapeKey : Component
 {
@@ -22,7 +24,8 @@ public sealed class EscapeKey : Component
 
     protected override void OnUpdate()
     {
-        if (!Runtime.Input.WasKeyPressed(Key.Escape) || _editingBefore || GameManager.instance is not { } registry)
+        if (_editingBefore || GameManager.instance is not { } registry || Runtime.Overlays.AnyTakesKeyboard()
+            || !MenuInput.TakeBack(Runtime.Input))
             return;
         UiManager ui = registry.GetManager<UiManager>();
         switch (TopWindow(ui.Windows))

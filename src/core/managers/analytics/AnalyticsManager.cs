@@ -7,6 +7,9 @@ namespace orvel.core.Managers.Analytics;
 public sealed class AnalyticsManager : Component, IBaseManager
 {
     private readonly List<IBaseAnalyticsManager> _managers = new();
+    private readonly System.Action<bool> _onApplicationPause;
+
+    public AnalyticsManager() => _onApplicationPause = PauseChanged;
 
     public IReadOnlyList<IBaseAnalyticsManager> Providers => _managers;
 
@@ -18,7 +21,10 @@ public sealed class AnalyticsManager : Component, IBaseManager
         Runtime.Services.Get<AnalyticsProviderSetup>()?.AddTo(this);
         foreach (IBaseAnalyticsManager provider in _managers)
             provider.Init();
+        Runtime.ApplicationPauseChanged += _onApplicationPause;
     }
+
+    protected override void OnDestroy() => Runtime.ApplicationPauseChanged -= _onApplicationPause;
 
     public T AddManager<T>() where T : BaseAnalyticsManager, new()
     {
@@ -51,7 +57,7 @@ public sealed class AnalyticsManager : Component, IBaseManager
             provider.SendTutorialCompleted();
     }
 
-    /// <summary>The host reports that the application was paused or resumed.</summary>
+    /// <summary>The application was paused or resumed; the runtime reports it.</summary>
     public void PauseChanged(bool paused)
     {
         foreach (IBaseAnalyticsManager provider in _managers)

@@ -24,8 +24,15 @@ public sealed partial class CorvaIntegrationManager : Component, IBaseManager
     private uint _pauseTime;
     private uint _pauseStartTime;
     private bool _paused;
+    private readonly System.Action<bool> _onApplicationPause;
+
+    public CorvaIntegrationManager() => _onApplicationPause = PauseChanged;
+
+    protected override void OnCreate() => Runtime.ApplicationPauseChanged += _onApplicationPause;
 
     protected override void OnStart() => GameManager.instance!.GetManager<ShopManager>().OnBuyCompleted += OnBuyCompleted;
+
+    protected override void OnDestroy() => Runtime.ApplicationPauseChanged -= _onApplicationPause;
 
     /// <summary>Seconds since the level started, less the time spent paused.</summary>
     public uint LevelTime
@@ -38,7 +45,7 @@ public sealed partial class CorvaIntegrationManager : Component, IBaseManager
         }
     }
 
-    /// <summary>The host reports that the application was paused or resumed.</summary>
+    /// <summary>The application was paused or resumed; the runtime reports it.</summary>
     public void PauseChanged(bool paused)
     {
         uint now = TimeUtils.EpochNow;

@@ -23,6 +23,9 @@ public class BaseWindow : Component
 
     public virtual bool GetNeedUpdateShield() => true;
 
+    /// <summary>What the pad's south button and Enter press while nothing is selected: the window's way on, or none.</summary>
+    public virtual UiSelectable? GetDefaultButton() => null;
+
     public virtual void Init() { }
 
     public virtual void Destroy() { }

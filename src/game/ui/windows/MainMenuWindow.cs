@@ -51,6 +51,8 @@ public sealed class MainMenuWindow : BaseWindow
 
     public override bool GetNeedUpdateShield() => false;
 
+    public override UiSelectable? GetDefaultButton() => Find<UiButton>(ContinueButtonName);
+
     public override void Init()
     {
         Registry.GetManager<SampleSceneCameraManager>().ActivateMainMenuCamera();

@@ -49,6 +49,11 @@ public sealed class ResultWindow : BaseWindow
 
     public override bool GetNeedUpdateShield() => false;
 
+    /// <summary>The way on: past the video offer, or on once its reward is taken.</summary>
+    public override UiSelectable? GetDefaultButton() =>
+        Find(NextLevelButtonName) is { ActiveInHierarchy: true } next ? next.GetComponent<UiButton>()
+        : Find(ContinueButtonName)?.GetComponent<UiButton>();
+
     public int GetExtraCount() => Registry.GetManager<GameStaticDataContainer>().GameParams.ExtraRatingRewardCount;
 
     public ChestStaticData GetReward() => Registry.GetManager<ResultManager>().GetGodReward();
