@@ -18,7 +18,8 @@ public sealed class CommandLineOptions
           --quit-after SECONDS    end after that many seconds of game time
           --log-level LEVEL       debug, info, warning, error or none (default info)
           --screenshot T:FILE     save a PNG of the window at game time T seconds (repeatable; window only)
-          --window-size WxH       open the window at that size, e.g. 720x1280 for portrait (default 1280x720)
+          --window-size WxH       open the window at that size, e.g. 720x1280 for portrait (default: as the
+                                  player left it, first 1280x720)
           --autoplay              the player's character plays by itself and the menus continue by themselves
           --matches N             quit after N finished matches (each prints one line)
           --ui-gallery            show every window and widget page by page; headless runs end after the last
@@ -46,7 +47,11 @@ public sealed class CommandLineOptions
 
     public int? Matches { get; private set; }
 
-    public (int Width, int Height) WindowSize { get; private set; } = (1280, 720);
+    public const int DefaultWindowWidth = 1280;
+    public const int DefaultWindowHeight = 720;
+
+    /// <summary>The size asked for; none opens the window where the player last left it.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
 
     public List<(float Time, string Path)> Screenshots { get; } = new();
 

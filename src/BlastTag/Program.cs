@@ -118,8 +118,9 @@ public static class Program
             var hostOptions = new WindowHostOptions
             {
                 Title = GameInfo.Title,
-                Width = options.WindowSize.Width,
-                Height = options.WindowSize.Height,
+                Width = options.WindowSize?.Width ?? CommandLineOptions.DefaultWindowWidth,
+                Height = options.WindowSize?.Height ?? CommandLineOptions.DefaultWindowHeight,
+                RestorePlacement = options.WindowSize == null,
                 ContentRoot = contentRoot,
                 Screenshots = screenshots,
             };

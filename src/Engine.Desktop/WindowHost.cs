@@ -14,11 +14,14 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Runs the frame loop in a window: reads the mouse and keyboard, advances the runtime, draws
-/// the sky, the 3D scene, the overlays and the fade, and saves scheduled screenshots.
+/// Runs the frame loop in a window: reads the mouse, keyboard and pads, advances the runtime,
+/// draws the sky, the 3D scene, the overlays and the fade, and saves scheduled screenshots. F11
+/// and Alt+Enter switch fullscreen; the window's placement is remembered.
 /// </summary>
 public sealed partial class WindowHost
 {
+    private const int PausedFrameRate = 15;
+
     private readonly Runtime _runtime;
     private readonly WindowHostOptions _options;
     private readonly List<ScheduledScreenshot> _screenshots;
@@ -55,12 +58,17 @@ public sealed partial class WindowHost
             renderer = SceneRenderer.Load(log);
             while (true)
             {
+                if (_input.TakeFullscreenToggle())
+                    ToggleFullscreen();
                 Frame(canvas, renderer);
+                TrackPlacement();
                 if (_closeRequest.Requested || _runtime.QuitRequested
                     || (quitAfterGameSeconds != null && _runtime.Time.TimeAsDouble >= quitAfterGameSeconds.Value))
                     break;
-                _pacer.WaitForNextFrame(_runtime.Time.TargetFrameRate, _collectInput);
+                // A paused game only redraws the same picture: a few frames a second will do.
+                _pacer.WaitForNextFrame(_runtime.IsApplicationPaused ? PausedFrameRate : _runtime.Time.TargetFrameRate, _collectInput);
             }
+            StorePlacementAtExit();
         }
         finally
         {
@@ -75,7 +83,8 @@ public sealed partial class WindowHost
     private void OpenWindow()
     {
         Raylib.SetTraceLogLevel(_runtime.Log.MinLevel <= LogLevel.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.Msaa4xHint;
+        // Hidden until it stands where the player left it.
+        ConfigFlags flags = ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
         if (_options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
@@ -84,6 +93,7 @@ public sealed partial class WindowHost
             throw new InvalidOperationException("raylib could not open a window; is there a display?");
         // Escape belongs to the game, not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
+        PlaceWindow();
         _runtime.Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 

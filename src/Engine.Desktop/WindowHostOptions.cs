@@ -12,6 +12,9 @@ public sealed class WindowHostOptions
 
     public bool Resizable { get; init; } = true;
 
+    /// <summary>Opens where the player's settings say the window last was, instead of at <see cref="Width"/> by <see cref="Height"/>.</summary>
+    public bool RestorePlacement { get; init; } = true;
+
     /// <summary>Folder whose <c>fonts</c> folder holds the text fonts; none uses the runtime's content root.</summary>
     public string? ContentRoot { get; init; }
 

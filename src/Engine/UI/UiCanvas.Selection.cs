@@ -14,7 +14,6 @@ public sealed partial class UiCanvas
 
     private readonly List<UiSelectable> _selectables = new();
     private readonly List<RectF> _selectableBoxes = new();
-    private readonly UiNavigation _navigation = new();
     private UiSelectable? _selected;
 
     /// <summary>The control the keyboard and a pad act on, while it can still be pressed.</summary>
@@ -42,8 +41,9 @@ public sealed partial class UiCanvas
     }
 
     /// <summary>
-    /// Moves the selection; with nothing selected yet it lands on <paramref name="start"/> if that
-    /// can be pressed, else on the first control in reading order. False when nothing can be selected.
+    /// Moves the selection (<see cref="UiNavigation"/>, the controls in the order they were built);
+    /// with nothing selected yet it lands on <paramref name="start"/> if that can be pressed, else
+    /// on the first control. False when nothing can be selected.
     /// </summary>
     public bool MoveSelection(MenuMove move, UiSelectable? start = null)
     {
@@ -57,7 +57,7 @@ public sealed partial class UiCanvas
             return true;
         }
         int from = current == null ? -1 : _selectables.IndexOf(current);
-        Select(_selectables[_navigation.Step(_selectableBoxes, from, move)]);
+        Select(_selectables[UiNavigation.Step(_selectableBoxes, from, move)]);
         return true;
     }
 

@@ -23,11 +23,9 @@ public abstract class ConsentWindow<TButton> : Overlay
 
     private readonly List<TButton> _buttons = new();
     private readonly List<RectF> _boxes = new();
-    private readonly UiNavigation _navigation = new();
     private int _shownInFrame;
     private bool _drawn;
     private int _selected = -1;
-    private bool _showsSelection;
     private Vector2 _lastPointer;
 
     public bool Visible => Enabled;
@@ -52,7 +50,7 @@ public abstract class ConsentWindow<TButton> : Overlay
     protected TButton Pressed { get; private set; }
 
     /// <summary>The button the keyboard or a pad would press, or the default value (none) while the ring is not shown.</summary>
-    public TButton Selected => _showsSelection && _selected >= 0 && _selected < _buttons.Count ? _buttons[_selected] : default;
+    public TButton Selected => ShowsSelection && _selected >= 0 && _selected < _buttons.Count ? _buttons[_selected] : default;
 
     public override bool TakesKeyboard => true;
 
@@ -69,8 +67,11 @@ public abstract class ConsentWindow<TButton> : Overlay
     {
         InputState input = Runtime.Input;
         if (input.HasPointer && (input.PointerPressedThisFrame || input.PointerPosition != _lastPointer))
-            _showsSelection = false;
+            ShowsSelection = false;
         _lastPointer = input.PointerPosition;
+        // Not before the player could see it: a quick second press must not answer the next window.
+        if (!HasBeenOnScreen)
+            return;
 
         _buttons.Clear();
         _boxes.Clear();
@@ -82,22 +83,35 @@ public abstract class ConsentWindow<TButton> : Overlay
             SelectOrMove(move);
         if (MenuInput.TakeConfirm(input))
         {
-            if (_showsSelection && _selected >= 0)
+            if (ShowsSelection && _selected >= 0)
                 Activate(_buttons[_selected]);
             else
                 SelectOrMove(MenuMove.None);
+        }
+        else if (ShowsSelection && _selected < 0)
+        {
+            SelectOrMove(MenuMove.None);
         }
         if (MenuInput.TakeBack(input) && !EqualityComparer<TButton>.Default.Equals(BackButton, default))
             Activate(BackButton);
     }
 
+    /// <summary>Shared by the kit's windows, so one opened after another the keys answered shows its ring at once.</summary>
+    private bool ShowsSelection
+    {
+        get => Manager.KeysDrive;
+        set => Manager.KeysDrive = value;
+    }
+
     private void SelectOrMove(MenuMove move)
     {
-        if (!_showsSelection || _selected < 0)
+        if (_buttons.Count == 0)
+            return;
+        if (!ShowsSelection || _selected < 0)
             _selected = Math.Max(0, _buttons.IndexOf(DefaultButton));
         else
-            _selected = _navigation.Step(_boxes, _selected, move);
-        _showsSelection = _buttons.Count > 0;
+            _selected = UiNavigation.Step(_boxes, _selected, move);
+        ShowsSelection = true;
     }
 
     public override bool HandlePointer(in PointerEvent pointerEvent)
@@ -124,7 +138,7 @@ public abstract class ConsentWindow<TButton> : Overlay
         LayoutSize = canvas.Size;
         _drawn = true;
         DrawWindow(canvas);
-        if (_showsSelection && _selected >= 0 && _selected < _boxes.Count)
+        if (ShowsSelection && _selected >= 0 && _selected < _boxes.Count)
             Paint.SelectionRing(canvas, _boxes[_selected], MathF.Min(canvas.Size.X, canvas.Size.Y) / 720f);
     }
 

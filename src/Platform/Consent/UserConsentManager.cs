@@ -131,6 +131,9 @@ public sealed class UserConsentManager
         ShowForm(callback == null ? null : () => Post(callback));
     }
 
+    /// <summary>The keyboard or a pad drives the consent windows: the next one shown starts with its ring on.</summary>
+    internal bool KeysDrive { get; set; }
+
     internal void AcceptGdpr()
     {
         if (!GdprWindow.Visible)

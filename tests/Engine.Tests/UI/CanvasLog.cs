@@ -28,6 +28,7 @@ internal sealed class CanvasLog : ICanvas2D
     {
         Fills.Clear();
         Texts.Clear();
+        Strokes.Clear();
     }
 
     public (string Text, Vector2 Position, float Size, Color Color, RectF? Clip) Text(string text) =>
@@ -37,7 +38,9 @@ internal sealed class CanvasLog : ICanvas2D
 
     public void FillRoundedRect(RectF rect, float radius, Color color) => Fills.Add((rect, color));
 
-    public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) { }
+    public List<(RectF Rect, Color Color)> Strokes { get; } = new();
+
+    public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) => Strokes.Add((rect, color));
 
     public void FillVerticalGradient(RectF rect, Color top, Color bottom) { }
 

@@ -155,6 +155,44 @@ public class UiTextFieldTests
         Assert.Equal("Ann", s.Field.Text);
     }
 
+    [Theory]
+    [InlineData(null, GamepadButton.South, "submit:Ann,end:Ann")]
+    [InlineData(null, GamepadButton.East, "end:Ann")]
+    [InlineData(null, GamepadButton.Back, "end:Ann")]
+    [InlineData(Key.Enter, null, "submit:Ann,end:Ann")]
+    [InlineData(Key.Escape, null, "end:Ann")]
+    public void The_keys_and_pad_buttons_that_end_an_edit_are_the_field_s_and_no_one_else_s(Key? key, GamepadButton? button, string events)
+    {
+        var s = new Scene(text: "Ann").Focused();
+
+        s.Ui.Frame(i =>
+        {
+            if (key is { } k)
+                i.AddKeyPress(k);
+            if (button is { } b)
+                i.AddGamepadButtonPress(b);
+        });
+
+        Assert.Equal(events.Split(','), s.Events);
+        Assert.False(s.Field.IsFocused);
+        Assert.False(MenuInput.WasConfirmPressed(s.Ui.Input) || MenuInput.WasBackPressed(s.Ui.Input));
+    }
+
+    [Fact]
+    public void Pressed_from_the_keyboard_or_a_pad_the_field_takes_the_keyboard_with_the_caret_at_the_end()
+    {
+        var s = new Scene(text: "Dee");
+
+        s.Field.Press();
+        s.Ui.Keys(Key.Tab, Key.Left);
+        Assert.Empty(s.Ui.Input.KeysPressed);
+        s.Ui.Type("x");
+
+        Assert.True(s.Field.IsFocused);
+        Assert.Same(s.Field, UiTextField.Editing(s.Ui.Runtime));
+        Assert.Equal("Dexe", s.Field.Text);
+    }
+
     [Fact]
     public void Escape_and_a_press_elsewhere_end_the_edit_without_submitting()
     {
