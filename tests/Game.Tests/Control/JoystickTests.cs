@@ -219,6 +219,41 @@ public class JoystickTests
         Assert.Equal(Vector2.Zero, rig.Direction);
     }
 
+    [Theory]
+    [InlineData(0.2f, 0.1f, 0f, 0f)]
+    [InlineData(-0.17f, -0.17f, 0f, 0f)]
+    [InlineData(0.3f, 0f, 1f, 0f)]
+    [InlineData(0f, -0.9f, 0f, -1f)]
+    [InlineData(0.3f, 0.3f, 0.70710677f, 0.70710677f)]
+    [InlineData(-1f, 0.5f, -0.8944272f, 0.4472136f)]
+    public void The_left_stick_steers_at_full_speed_once_it_leaves_its_dead_zone(float stickX, float stickY, float x, float y)
+    {
+        var rig = new JoystickRig();
+
+        rig.Frame(i => i.SetGamepad(true, new Vector2(stickX, stickY)));
+
+        JoystickRig.AssertNear(new Vector2(x, y), rig.Direction, 1e-5f);
+    }
+
+    [Fact]
+    public void The_D_pad_steers_the_keys_win_over_the_pad_and_the_pad_over_the_pointer_and_a_pad_unplugged_lets_go()
+    {
+        var rig = new JoystickRig();
+        rig.Press(Start);
+        rig.DragTo(Start + new Vector2(40f, 0f));
+
+        rig.Frame(i => i.SetGamepadButtonDown(GamepadButton.DPadUp, true));
+        Assert.Equal(new Vector2(0f, 1f), rig.Direction);
+        rig.Frame(i => i.SetGamepad(true, new Vector2(0f, -1f)));
+        Assert.Equal(new Vector2(0f, -1f), rig.Direction);
+        rig.Keys(true, Key.A);
+        Assert.Equal(new Vector2(-1f, 0f), rig.Direction);
+        rig.Keys(false, Key.A);
+
+        rig.Frame(i => i.SetGamepad(false, Vector2.Zero));
+        Assert.Equal(new Vector2(1f, 0f), rig.Direction);
+    }
+
     [Fact]
     public void A_joystick_outside_any_canvas_says_so()
     {
