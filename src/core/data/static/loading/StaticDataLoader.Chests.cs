@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Globalization;
+using System.Linq;
 using orvel.core.Data.Dynamic;
 using orvel.core.Utils;
 
@@ -7,6 +8,9 @@ namespace orvel.core.Data.Static.Loading;
 
 public sealed partial class StaticDataLoader
 {
+    /// <summary>Levels of chests inside chests; real data nests one or two.</summary>
+    public const int MaxChestNesting = 32;
+
     // Chest contents that name chests, filled while references resolve, for the cycle check.
     private readonly Dictionary<ChestStaticData, List<(DataValue At, ChestStaticData Target)>> _nested = new();
 
@@ -34,7 +38,7 @@ public sealed partial class StaticDataLoader
             Chests.Add(record, chest.Ident, chest);
             _nested[chest] = new List<(DataValue, ChestStaticData)>();
             record.Read("Type", v => chest.Type = v.GetString());
-            record.Read("PeriodForCollect", v => chest.PeriodForCollect = v.GetSingle());
+            record.Read("PeriodForCollect", v => chest.PeriodForCollect = v.GetSingle(min: 0f));
             record.Read("Price", v =>
             {
                 foreach (DataValue entry in v.GetArray())
@@ -91,16 +95,7 @@ public sealed partial class StaticDataLoader
             item.WeightFormula = formula.GetString();
         // Constant contents are never weighed, so "" is fine there.
         if (!item.IsConstantReward)
-        {
-            try
-            {
-                _ = item.Expression;
-            }
-            catch (ExpressionParseException e)
-            {
-                throw formula.Error($"{DataValue.Quote(item.WeightFormula)} does not parse: {e.Message}");
-            }
-        }
+            CheckFormula(formula, item);
         record.Done();
 
         if (item.Type == ChestPartItemType.Chest)
@@ -108,6 +103,24 @@ public sealed partial class StaticDataLoader
         else
             _pending.Add(() => Resources.Find(ident, item.Ident));
         return item;
+    }
+
+    private static void CheckFormula(DataValue formula, ChestPartItem item)
+    {
+        Expression expression;
+        try
+        {
+            expression = item.Expression;
+        }
+        catch (ExpressionParseException e)
+        {
+            throw formula.Error($"{DataValue.Quote(item.WeightFormula)} does not parse: {e.Message}");
+        }
+        // Any other name would silently read 0.
+        foreach (string name in expression.Parameters.Keys)
+            if (!ChestPartItem.FormulaParameters.Contains(name))
+                throw formula.Error($"{DataValue.Quote(item.WeightFormula)} uses unknown parameter {DataValue.Quote(name)} " +
+                                    $"(expected {string.Join(", ", ChestPartItem.FormulaParameters)})");
     }
 
     private static int ReadAmount(DataValue value)
@@ -118,33 +131,81 @@ public sealed partial class StaticDataLoader
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private void CheckChestCycles(List<ChestStaticData> chests)
+    /// <summary>
+    /// Refuses a chest that contains itself and chests nested deeper than
+    /// <see cref="MaxChestNesting"/>, walking the chests with a stack of its own: designer data
+    /// can chain far more chests than the call stack holds.
+    /// </summary>
+    private void CheckChestNesting(List<ChestStaticData> chests)
     {
-        var finished = new HashSet<ChestStaticData>();
-        var path = new List<(ChestStaticData Chest, DataValue At)>();
-        foreach (ChestStaticData chest in chests)
-            Visit(chest);
-
-        void Visit(ChestStaticData chest)
+        // Levels of chests below a chest, known once all its contents are walked.
+        var depths = new Dictionary<ChestStaticData, int>();
+        var path = new List<Step>();
+        var onPath = new Dictionary<ChestStaticData, int>();
+        foreach (ChestStaticData root in chests)
         {
-            if (finished.Contains(chest))
-                return;
-            int onPath = path.FindIndex(step => step.Chest == chest);
-            if (onPath >= 0)
+            if (depths.ContainsKey(root))
+                continue;
+            Enter(root);
+            while (path.Count > 0)
             {
-                var names = new List<string>();
-                for (int i = onPath; i < path.Count; i++)
-                    names.Add(path[i].Chest.Ident);
-                names.Add(chest.Ident);
-                throw path[onPath].At.Error("chest contains itself: " + string.Join(" → ", names));
+                Step step = path[^1];
+                List<(DataValue At, ChestStaticData Target)> contents = _nested[step.Chest];
+                if (step.Next < contents.Count)
+                {
+                    (DataValue at, ChestStaticData target) = contents[step.Next];
+                    path[^1] = step with { Next = step.Next + 1, At = at };
+                    if (depths.ContainsKey(target))
+                        continue;
+                    if (onPath.TryGetValue(target, out int first))
+                        throw path[first].At.Error("chest contains itself: " + string.Join(" → ", Cycle(first, target)));
+                    Enter(target);
+                    continue;
+                }
+                Leave(step.Chest);
             }
+        }
+
+        void Enter(ChestStaticData chest)
+        {
+            onPath.Add(chest, path.Count);
+            path.Add(new Step(chest, 0, default));
+        }
+
+        void Leave(ChestStaticData chest)
+        {
+            int depth = 0;
+            DataValue deepest = default;
             foreach ((DataValue at, ChestStaticData target) in _nested[chest])
             {
-                path.Add((chest, at));
-                Visit(target);
-                path.RemoveAt(path.Count - 1);
+                if (depths[target] + 1 > depth)
+                {
+                    depth = depths[target] + 1;
+                    deepest = at;
+                }
             }
-            finished.Add(chest);
+            if (depth > MaxChestNesting)
+                throw deepest.Error($"chests nested more than {Number(MaxChestNesting)} levels deep ({chest.Ident} → … → {Bottom(chest)})");
+            depths.Add(chest, depth);
+            onPath.Remove(chest);
+            path.RemoveAt(path.Count - 1);
+        }
+
+        IEnumerable<string> Cycle(int first, ChestStaticData target)
+        {
+            for (int i = first; i < path.Count; i++)
+                yield return path[i].Chest.Ident;
+            yield return target.Ident;
+        }
+
+        string Bottom(ChestStaticData chest)
+        {
+            while (_nested[chest].Count > 0)
+                chest = _nested[chest].OrderByDescending(content => depths.GetValueOrDefault(content.Target)).First().Target;
+            return chest.Ident;
         }
     }
+
+    /// <summary>A chest on the walk, the index of its next content and the reference last followed.</summary>
+    private readonly record struct Step(ChestStaticData Chest, int Next, DataValue At);
 }
