@@ -148,13 +148,18 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("the UI gallery logged", captured.ToString());
     }
 
-    [Fact]
-    public void BrokenDesignerDataStopsTheStartWithExitCodeThree()
+    [Theory]
+    [InlineData("StaticData.json")]
+    [InlineData("Localization/Terms.csv")]
+    public void BrokenDesignerDataStopsTheStartWithExitCodeThree(string broken)
     {
         string content = Path.Combine(_dataDir, "content");
         CopyDirectory(ContentRoot, content);
-        string file = Path.Combine(content, "StaticData.json");
-        File.WriteAllText(file, File.ReadAllText(file).Replace("\"Levels\"", "\"Levelz\"", StringComparison.Ordinal));
+        string file = Path.Combine(content, broken);
+        if (broken == "StaticData.json")
+            File.WriteAllText(file, File.ReadAllText(file).Replace("\"Levels\"", "\"Levelz\"", StringComparison.Ordinal));
+        else
+            File.Delete(file);
         CommandLineOptions options = CommandLineOptions.Parse(new[] { "--headless", "--quit-after", "1", "--data-dir", _dataDir }, out _)!;
 
         TextWriter saved = Console.Error;
@@ -168,7 +173,7 @@ public sealed class ProgramTests : IDisposable
         {
             Console.SetError(saved);
         }
-        Assert.Contains("StaticData.json", captured.ToString());
+        Assert.Contains(broken, captured.ToString());
         Assert.False(File.Exists(Path.Combine(_dataDir, "prefs.json")));
     }
 
