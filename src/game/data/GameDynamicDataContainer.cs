@@ -19,7 +19,7 @@ public class GameDynamicDataContainer : DynamicDataContainer
     {
         base.FirstInit();
         GameManager registry = GameManager.instance!;
-        God.Name = registry.GetManager<LocalizationManager>().GetTranslation(DefaultPlayerNameKey);
+        God.Name = DefaultPlayerName(registry);
         God.RegistrationTime = TimeUtils.EpochNow;
         ShopData shop = registry.GetManager<GameStaticDataContainer>().ShopData;
         God.SkinResourceIdent = shop.FindSkinIdent(God, SkinType.Skin);
@@ -30,8 +30,14 @@ public class GameDynamicDataContainer : DynamicDataContainer
     public override void Init()
     {
         base.Init();
-        ShopData shop = GameManager.instance!.GetManager<GameStaticDataContainer>().ShopData;
+        GameManager registry = GameManager.instance!;
+        // A stored record whose name could not be read gets the name a first run gives.
+        God.Name ??= DefaultPlayerName(registry);
+        ShopData shop = registry.GetManager<GameStaticDataContainer>().ShopData;
         God.PetSkinResourceIdent ??= shop.FindSkinIdent(God, SkinType.PetSkin);
         God.TrailSkinResourceIdent ??= shop.FindSkinIdent(God, SkinType.TrailSkin);
     }
+
+    private static string DefaultPlayerName(GameManager registry) =>
+        registry.GetManager<LocalizationManager>().GetTranslation(DefaultPlayerNameKey);
 }
