@@ -39,10 +39,13 @@ public sealed class FilePreferenceStore : PreferenceStoreBase, IDisposable
         _files = files;
         Directory.CreateDirectory(folder);
         FilePath = Path.Combine(folder, FileName);
+        // Tried before the lock file is made, so that a store that cannot be read leaves the folder as it was.
+        ReadIfPresent();
         _lock = DataFolderLock.Take(folder);
         try
         {
-            Load();
+            // Read again under the lock: another instance may have saved in between.
+            Load(ReadIfPresent());
         }
         catch
         {
@@ -103,21 +106,26 @@ public sealed class FilePreferenceStore : PreferenceStoreBase, IDisposable
         return buffer.ToArray();
     }
 
-    private void Load()
+    private byte[]? ReadIfPresent()
     {
         if (Directory.Exists(FilePath))
             throw new DataFolderException($"the data file {FilePath} cannot be read: it is a folder");
         if (!File.Exists(FilePath))
-            return;
-        byte[] bytes;
+            return null;
         try
         {
-            bytes = _files.Read(FilePath);
+            return _files.Read(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new DataFolderException($"the data file {FilePath} cannot be read ({e.Message})");
         }
+    }
+
+    private void Load(byte[]? bytes)
+    {
+        if (bytes == null)
+            return;
         try
         {
             Parse(bytes);
