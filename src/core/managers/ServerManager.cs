@@ -109,7 +109,7 @@ public sealed class ServerManager : Component, IBaseManager
         if (skipped.Count > 0)
         {
             string aside = KeepAside(key, value);
-            Runtime.Log.Warning($"ServerManager: in the stored \"{key}\", {string.Join(", ", skipped)}: left at their defaults, the rest is kept, and the stored text is kept as {aside}.");
+            Runtime.Log.Warning($"ServerManager: the stored \"{key}\" has values that do not fit, which take their defaults while the rest is kept ({string.Join("; ", skipped)}); the stored text is kept as {aside}.");
             // Stored again at once, so the next start does not meet the same fault.
             Set(key, obj);
         }
