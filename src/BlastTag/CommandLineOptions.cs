@@ -97,13 +97,15 @@ public sealed class CommandLineOptions
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, out string? dir, out error))
                         return null;
+                    if (dir!.Length == 0)
+                        return Fail("--data-dir needs a folder, not an empty text", out error);
                     options.DataDir = dir;
                     break;
                 case "--seed":
                     if (!TakeValue(args, ref i, arg, out string? seedText, out error))
                         return null;
                     if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
-                        return Fail($"--seed needs a whole number, not '{seedText}'", out error);
+                        return Fail($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{seedText}'", out error);
                     options.Seed = seed;
                     break;
                 case "--quit-after":

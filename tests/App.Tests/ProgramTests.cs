@@ -1,5 +1,7 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
+using System.Linq;
 using System.Text.Json;
 using BlastTag;
 using Xunit;
@@ -27,12 +29,69 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--screenshot", "shot.png")]
     [InlineData("--window-size", "720")]
     [InlineData("--window-size", "10x10")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--seed", "99999999999")]
     public void ABadOptionIsRefusedWithOneLine(params string[] args)
     {
         Assert.Null(CommandLineOptions.Parse(args, out string? error));
         Assert.False(string.IsNullOrWhiteSpace(error));
         Assert.DoesNotContain('\n', error);
         Assert.Equal(Program.ExitBadOption, Program.Main(args));
+    }
+
+    [Fact]
+    public void ASeedOutOfRangeIsToldTheRange()
+    {
+        CommandLineOptions.Parse(new[] { "--seed", "99999999999" }, out string? error);
+        Assert.Contains("-2147483648 to 2147483647", error);
+    }
+
+    public static TheoryData<string, Func<string, IDisposable?>, bool> UnusableDataFolders => new()
+    {
+        { "cannot be read: it is a folder", dir => { Directory.CreateDirectory(Path.Combine(dir, "prefs.json")); return null; }, true },
+        { "is in use by another running game", dir => new Engine.Storage.FilePreferenceStore(dir, new Engine.Logging.Logger(Engine.Logging.LogLevel.None)), true },
+        { "no display was found", _ => new DisplayUnset(), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableDataFolders))]
+    public void AnUnusableDataFolderOrDisplayStopsTheStartWithOneLineAndWritesNothing(string message, Func<string, IDisposable?> make, bool headless)
+    {
+        // Only there can the display be told from the environment.
+        if (!headless && !OperatingSystem.IsLinux())
+            return;
+        Directory.CreateDirectory(_dataDir);
+        using IDisposable? held = make(_dataDir);
+        string[] before = Directory.GetFileSystemEntries(_dataDir);
+        var args = new List<string> { "--quit-after", "2", "--data-dir", _dataDir, "--log-level", "warning" };
+        if (headless)
+            args.Add("--headless");
+
+        (int exit, _, string problems) = RunCapturing(CommandLineOptions.Parse(args, out _)!);
+
+        Assert.Equal(Program.ExitFailure, exit);
+        string line = Assert.Single(Lines(problems));
+        Assert.StartsWith("BlastTag: ", line);
+        Assert.Contains(message, line);
+        Assert.Equal(before, Directory.GetFileSystemEntries(_dataDir));
+    }
+
+    [Fact]
+    public void SavesThatFailLetTheGameGoOnWarnOnceAndEndWithExitCodeOne()
+    {
+        Directory.CreateDirectory(Path.Combine(_dataDir, "prefs.json.tmp"));
+        CommandLineOptions options = CommandLineOptions.Parse(
+            new[] { "--headless", "--autoplay", "--matches", "2", "--seed", "5", "--data-dir", _dataDir, "--log-level", "warning" }, out _)!;
+
+        (int exit, string output, string problems) = RunCapturing(options);
+
+        Assert.Equal(Program.ExitFailure, exit);
+        Assert.Equal(2, Lines(output).Length);
+        string[] lines = Lines(problems).Where(l => !l.Contains("Sound is off", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("[warn] Preferences: cannot save ", lines[0]);
+        Assert.StartsWith("BlastTag: the progress of this run could not be saved to ", lines[1]);
+        Assert.False(File.Exists(Path.Combine(_dataDir, "prefs.json")));
     }
 
     [Fact]
@@ -175,6 +234,45 @@ public sealed class ProgramTests : IDisposable
         }
         Assert.Contains(broken, captured.ToString());
         Assert.False(File.Exists(Path.Combine(_dataDir, "prefs.json")));
+    }
+
+    private static (int Exit, string Output, string Problems) RunCapturing(CommandLineOptions options)
+    {
+        var output = new StringWriter();
+        var problems = new StringWriter();
+        TextWriter standardOut = Console.Out, standardError = Console.Error;
+        Console.SetOut(output);
+        Console.SetError(problems);
+        try
+        {
+            return (Program.Run(options, ContentRoot), output.ToString(), problems.ToString());
+        }
+        finally
+        {
+            Console.SetOut(standardOut);
+            Console.SetError(standardError);
+        }
+    }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>Takes the display away from this process while it lives.</summary>
+    private sealed class DisplayUnset : IDisposable
+    {
+        private readonly string? _display = Environment.GetEnvironmentVariable("DISPLAY");
+        private readonly string? _wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+
+        public DisplayUnset()
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        }
+
+        public void Dispose()
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", _display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", _wayland);
+        }
     }
 
     private JsonDocument ReadStore() => JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")));

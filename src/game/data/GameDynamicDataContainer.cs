@@ -34,8 +34,9 @@ public class GameDynamicDataContainer : DynamicDataContainer
     {
         base.Init();
         GameManager registry = GameManager.instance!;
-        // Earlier builds stored the untranslated key when the terms were missing.
-        if (God.Name == DefaultPlayerNameKey)
+        // A name that could not be read, or the untranslated key earlier builds stored when the
+        // terms were missing, becomes the name a first run gives.
+        if (God.Name == null || God.Name == DefaultPlayerNameKey)
             God.Name = DefaultPlayerName(registry);
         ShopData shop = registry.GetManager<GameStaticDataContainer>().ShopData;
         God.PetSkinResourceIdent ??= shop.FindSkinIdent(God, SkinType.PetSkin);
