@@ -12,8 +12,8 @@ namespace Platform.Purchases;
 /// answers it as delivered, across runs. Time runs on the real clock, so a frozen game can still pay.
 /// </summary>
 /// <remarks>
-/// Every listener call is made from the sheet's per-frame tick, never from inside the call that
-/// caused it, as a real store posts its answers.
+/// Every listener call is made from the sheet's per-frame tick, on the tick after the one that
+/// decided it and never from inside the call that caused it, as a real store posts its answers.
 /// </remarks>
 public sealed partial class InAppPurchaseService
 {
@@ -94,6 +94,8 @@ public sealed partial class InAppPurchaseService
     internal void Tick(float realDeltaSeconds)
     {
         _clock += realDeltaSeconds;
+        // What was decided last tick is answered now: a payment is on the store's record a frame before the game hears of it.
+        RunQueued();
         if (!double.IsNaN(_initializedAt) && _clock >= _initializedAt)
         {
             _initializedAt = double.NaN;
@@ -101,7 +103,6 @@ public sealed partial class InAppPurchaseService
         }
         if (Payment != null)
             TickPayment(realDeltaSeconds);
-        RunQueued();
     }
 
     private void FinishInitialize()
