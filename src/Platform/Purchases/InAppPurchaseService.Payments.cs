@@ -10,6 +10,7 @@ public sealed partial class InAppPurchaseService
         if (Payment is not { Processing: false } payment)
             return false;
         payment.Processing = true;
+        payment.Failure = Failure;
         payment.Elapsed = 0;
         return true;
     }
@@ -51,7 +52,7 @@ public sealed partial class InAppPurchaseService
                 PressBuy();
             return;
         }
-        if (Failure == StoreFailure.Timeout)
+        if (payment.Failure == StoreFailure.Timeout)
         {
             if (payment.Elapsed < PaymentTimeout)
                 return;
@@ -63,7 +64,7 @@ public sealed partial class InAppPurchaseService
         if (payment.Elapsed < PaymentDelay)
             return;
         Payment = null;
-        if (Failure == StoreFailure.Decline)
+        if (payment.Failure == StoreFailure.Decline)
         {
             _runtime.Log.Info(LogPrefix + "The payment for '" + payment.Product.Id + "' is declined, as the store was told to.");
             Fail(payment.Product, PurchaseFailureReason.PaymentDeclined);

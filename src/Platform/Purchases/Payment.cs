@@ -17,6 +17,9 @@ internal sealed class Payment
     /// <summary>Buy was pressed: the sheet waits for the payment's answer.</summary>
     public bool Processing { get; set; }
 
+    /// <summary>How the payment ends, decided when Buy was pressed.</summary>
+    public StoreFailure Failure { get; set; }
+
     /// <summary>Real seconds since the sheet opened, or since Buy was pressed.</summary>
     public double Elapsed { get; set; }
 }

@@ -25,12 +25,15 @@ public readonly record struct PaymentSheetLayout(
     Vector2 NoteCenter,
     float NoteSize)
 {
+    /// <summary>The card's height at scale 1, from its rows: header, product, price, payment method, buttons and note.</summary>
+    private const float ContentHeight = 520f;
+
     public static PaymentSheetLayout For(Vector2 screen)
     {
         float s = Math.Min(screen.X, screen.Y) / 720f;
         bool portrait = screen.Y > screen.X;
         float width = Math.Min(screen.X - 40f * s, 640f * s);
-        float height = Math.Min(screen.Y - 40f * s, 600f * s);
+        float height = Math.Min(screen.Y - 40f * s, ContentHeight * s);
         // Phones slide their payment sheet up from the bottom; a wide screen shows it in the middle.
         var center = new Vector2(screen.X * 0.5f, portrait ? screen.Y - 24f * s - height * 0.5f : screen.Y * 0.5f);
         RectF card = RectF.Centered(center, width, height);
@@ -49,14 +52,14 @@ public readonly record struct PaymentSheetLayout(
         float priceRowY = tile.Bottom + 44f * s;
         float payRowY = priceRowY + 52f * s;
 
-        float noteSize = 20f * s;
-        var note = new Vector2(card.Center.X, card.Bottom - pad - noteSize * 0.5f);
         float buttonHeight = 76f * s;
         float gap = 18f * s;
         float buttonWidth = (right - left - gap) * 0.5f;
-        float buttonY = note.Y - noteSize * 0.5f - 18f * s - buttonHeight;
+        float buttonY = payRowY + 48f * s;
         var cancel = new RectF(left, buttonY, buttonWidth, buttonHeight);
         var buy = new RectF(left + buttonWidth + gap, buttonY, buttonWidth, buttonHeight);
+        float noteSize = 20f * s;
+        var note = new Vector2(card.Center.X, buy.Bottom + 18f * s + noteSize * 0.5f);
 
         return new PaymentSheetLayout(s, card, badge, badgeRadius, badge.X + badgeRadius + 14f * s, left, right, dividerY,
             tile, titleLeft, titleTop, subtitleTop, priceRowY, payRowY, cancel, buy, note, noteSize);
