@@ -3,6 +3,7 @@ using Game.Tests.Support;
 using orvel.core.Managers.Ads;
 using orvel.core.Managers.Shop;
 using orvel.core.Sound;
+using orvel.game.Managers;
 using Platform.Ads;
 using Xunit;
 
@@ -54,8 +55,11 @@ public class AdsSideManagerTests
         sound.SetMusicMuted(musicMuted);
         sound.SetSoundMuted(soundMuted);
 
-        var ads = game.Manager<AdsManager>();
-        Assert.True(kind == AdKind.Interstitial ? ads.ShowInterstitial() : ads.ShowRewarded());
+        // A rewarded video comes through the game's rewarded flow, which takes the facade's reward listeners over.
+        if (kind == AdKind.Interstitial)
+            Assert.True(game.Manager<AdsManager>().ShowInterstitial());
+        else
+            game.Manager<RewardedManager>().ShowRewarded("shop", false);
         game.Frames(2);
         Assert.True(sound.GetMusicMuted());
         Assert.True(sound.GetSoundMuted());

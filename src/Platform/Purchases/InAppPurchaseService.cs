@@ -68,7 +68,7 @@ public sealed partial class InAppPurchaseService
 
     public StoreController? Controller { get; private set; }
 
-    public PaymentSheet Sheet { get; }
+    internal PaymentSheet Sheet { get; }
 
     /// <summary>Payments that went through and wait for the game to answer them as delivered.</summary>
     public IReadOnlyList<PendingTransaction> Pending => _pending.Items;

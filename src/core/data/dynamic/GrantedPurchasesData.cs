@@ -13,8 +13,6 @@ public class GrantedPurchasesData
 
     [Stored] private readonly List<string> _transactions = new();
 
-    public IReadOnlyList<string> Transactions => _transactions;
-
     public bool Contains(string transactionId) => _transactions.Contains(transactionId);
 
     public void Add(string transactionId) => _transactions.Add(transactionId);

@@ -58,6 +58,9 @@ public sealed class SoundMuteOnAdsManager : Component
         if (_soundManager == null || _muting)
             return;
         _muting = true;
+        // The rewarded flow replaces every dismissed listener before each video, so ours is put back once the ad is open.
+        _adsManager!.OnRewardedDismissed -= Unmute;
+        _adsManager.OnRewardedDismissed += Unmute;
         _musicMuted = _soundManager.GetMusicMuted();
         _soundMuted = _soundManager.GetSoundMuted();
         Runtime.Preferences.SetInt(SavedMusicMutedKey, _musicMuted ? 1 : 0);

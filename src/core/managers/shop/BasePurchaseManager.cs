@@ -27,10 +27,6 @@ public class BasePurchaseManager : Component
     /// <summary>The product (none when unknown), the store's reason, and whether to tell the player.</summary>
     public event Action<ChestStaticData?, string, bool>? OnBuyFailed;
 
-    public IReadOnlyList<ChestStaticData> Products => _products;
-
-    public bool Processing => _processing;
-
     public void Init(List<ChestStaticData> products)
     {
         _products = products;
