@@ -11,6 +11,7 @@ using orvel.game;
 using orvel.game.Data;
 using orvel.game.Data.Loading;
 using Platform.Analytics;
+using Platform.Purchases;
 
 namespace BlastTag;
 
@@ -122,6 +123,7 @@ public static class Program
         });
         // The analytics stand-ins keep their event files beside the player's data.
         runtime.Services.Set(new SdkDataFolder(dataDir));
+        InAppPurchaseService.Get(runtime).Failure = options.StoreFailure;
         GameSetup.Register(runtime, staticData, options.UiGallery);
         GameSetup.Start(runtime);
 

@@ -31,6 +31,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--window-size", "10x10")]
     [InlineData("--data-dir", "")]
     [InlineData("--seed", "99999999999")]
+    [InlineData("--store-failure", "sometimes")]
     public void ABadOptionIsRefusedWithOneLine(params string[] args)
     {
         Assert.Null(CommandLineOptions.Parse(args, out string? error));
@@ -98,7 +99,7 @@ public sealed class ProgramTests : IDisposable
     public void OptionsAreReadWithTheirValues()
     {
         CommandLineOptions options = CommandLineOptions.Parse(
-            new[] { "--headless", "--offline", "--data-dir", "d", "--seed", "-4", "--quit-after", "2.5", "--log-level", "warning", "--screenshot", "1.5:a.png" },
+            new[] { "--headless", "--offline", "--data-dir", "d", "--seed", "-4", "--quit-after", "2.5", "--log-level", "warning", "--screenshot", "1.5:a.png", "--store-failure", "timeout" },
             out _)!;
         Assert.True(options.Headless);
         Assert.True(options.Offline);
@@ -109,6 +110,7 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(2.5f, options.QuitAfter);
         Assert.Equal(Engine.Logging.LogLevel.Warning, options.LogLevel);
         Assert.Equal((1.5f, "a.png"), options.Screenshots[0]);
+        Assert.Equal(Platform.Purchases.StoreFailure.Timeout, options.StoreFailure);
         Assert.Equal(Program.ExitOk, Program.Main(new[] { "--help" }));
     }
 
