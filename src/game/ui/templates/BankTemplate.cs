@@ -38,7 +38,7 @@ internal static class BankTemplate
     {
         UiNode screen = GameUi.Screen(UiTheme.WindowCanvas(root));
         UiNode card = GameUi.TitledCard(screen, TitleKey, 1000f, 620f, BankWindow.CustomCloseButtonName)
-            .ByOrientation(static n => n.Place(UiAnchor.Center, 0f, 0f, 960f, 630f), static n => n.Place(UiAnchor.Center, 0f, 0f, 1000f, 800f));
+            .ByOrientation(static n => n.Place(UiAnchor.Center, 0f, 0f, 960f, 630f), static n => n.Place(UiAnchor.Center, 0f, 0f, 1000f, 680f));
         UiNode view = UiBuild.ScrollList(card, "ScrollRect", 4f, new UiPadding(0f, 0f, 0f, 12f)).Clip()
             .ByOrientation(static n => n.Stretch(UiTheme.Margin, 100f, UiTheme.Margin, 14f), static n => n.Stretch(UiTheme.Margin, 120f, UiTheme.Margin, 24f));
         UiNode content = view.Child("Content");

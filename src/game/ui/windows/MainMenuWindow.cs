@@ -142,12 +142,20 @@ public sealed class MainMenuWindow : BaseWindow
         Find<Transform>(NoAdsButtonName)?.GameObject.SetActive(offered);
     }
 
-    /// <summary>The badge on the shop: something can be unlocked now and something is still locked.</summary>
+    /// <summary>
+    /// The badge on the shop: some kind has a locked skin and its random unlock is affordable now.
+    /// Asked kind by kind, so that coins for one kind and a locked skin of another, whose price is
+    /// out of reach, do not promise an unlock the shop cannot give.
+    /// </summary>
     public void UpdateNewPanel()
     {
+        if (Find<Transform>(ShopButtonName) is not { } shop)
+            return;
         SkinManager skins = Registry.GetManager<SkinManager>();
-        if (Find<Transform>(ShopButtonName) is { } shop)
-            SceneObjectUtils.FindDescendentTransform(shop, RedBadgeName)?.GameObject.SetActive(skins.CanUnlockAnything() && skins.HasLockedAnything());
+        bool unlockable = false;
+        foreach (SkinType kind in ShopData.AllTypes)
+            unlockable |= skins.HasLockedSkins(kind) && skins.CanUnlockRandomSkin(kind);
+        SceneObjectUtils.FindDescendentTransform(shop, RedBadgeName)?.GameObject.SetActive(unlockable);
     }
 
     public void OnGodChanged()
