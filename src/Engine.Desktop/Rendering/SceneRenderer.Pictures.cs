@@ -44,10 +44,10 @@ internal sealed unsafe partial class SceneRenderer
             try
             {
                 _pictures.Add(picture, DrawPicture(runtime, picture, canvas));
-                picture.IsDrawn = true;
             }
             catch (Exception ex)
             {
+                // A look that cannot be pictured shows no picture; the game goes on.
                 runtime.Log.Exception(ex, picture.ToString());
             }
         }

@@ -11,8 +11,6 @@ public sealed class UiToggleGroup
 {
     private readonly List<UiToggle> _toggles = new();
 
-    public IReadOnlyList<UiToggle> Toggles => _toggles;
-
     internal void Add(UiToggle toggle)
     {
         if (!_toggles.Contains(toggle))

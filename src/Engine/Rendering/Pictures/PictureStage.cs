@@ -62,11 +62,19 @@ internal sealed class PictureStage : IDisposable
         studio.SetActive(false);
         GameObject subject = picture.Template.Instantiate(studio.Transform);
         var stage = new PictureStage(studio, subject);
-        picture.SetUp?.Invoke(subject);
-        stage.Collect();
-        stage.Sweep();
-        stage.Frame();
-        return stage;
+        try
+        {
+            picture.SetUp?.Invoke(subject);
+            stage.Collect();
+            stage.Sweep();
+            stage.Frame();
+            return stage;
+        }
+        catch
+        {
+            stage.Dispose();
+            throw;
+        }
     }
 
     public void Dispose() => GameObject.DestroyImmediate(_studio);

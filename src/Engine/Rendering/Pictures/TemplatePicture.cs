@@ -22,8 +22,5 @@ public sealed class TemplatePicture
     /// <summary>Runs on the fresh copy before it is pictured: a turn for a better view, the text of a label.</summary>
     public Action<GameObject>? SetUp { get; }
 
-    /// <summary>The host has drawn it and shows it from now on.</summary>
-    public bool IsDrawn { get; internal set; }
-
     public override string ToString() => "Picture of " + Template.Path;
 }

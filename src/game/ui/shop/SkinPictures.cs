@@ -23,6 +23,9 @@ internal static class SkinPictures
     /// <summary>Enough of a turn to show a face and a side: ears, tails, backpacks.</summary>
     private static readonly Quaternion ThreeQuarters = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -28f * MathF.PI / 180f);
 
+    /// <summary>Sparks, bubbles and flakes are specks behind a runner; in a picture they are drawn larger to be seen at all.</summary>
+    private const float ParticleGrowth = 1.7f;
+
     /// <summary>Where a ribbon that follows the character's body would start.</summary>
     private static readonly Vector3 Waist = new(0f, 0.55f, 0f);
 
@@ -53,6 +56,10 @@ internal static class SkinPictures
     /// <summary>As the character wears it: a ribbon follows the waist, bands lie between the trail's two points.</summary>
     private static void SetUpTrail(GameObject root)
     {
+        var particles = new List<ParticleSystem>();
+        root.GetComponentsInChildren(particles, includeInactive: true);
+        foreach (ParticleSystem system in particles)
+            system.StartSize = new FloatRange(system.StartSize.Min * ParticleGrowth, system.StartSize.Max * ParticleGrowth);
         if (root.GetComponent<TrailRibbon>() is { } ribbon)
             ribbon.Target = Node(root, "Waist", Waist);
         root.GetComponent<TrailRamp>()?.SetEnds(
