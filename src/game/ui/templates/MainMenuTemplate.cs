@@ -2,7 +2,6 @@ using Engine;
 using Engine.Drawing;
 using Engine.Objects;
 using Engine.UI;
-using DefaultNamespace;
 using orvel.core.Managers;
 using orvel.core.UI;
 using orvel.game.Data;
