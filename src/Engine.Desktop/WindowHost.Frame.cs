@@ -18,6 +18,7 @@ public sealed partial class WindowHost
         _runtime.Update(_pacer.BeginFrame());
 
         canvas.Size = new System.Numerics.Vector2(width, height);
+        renderer.DrawPictures(_runtime, canvas);
         Raylib.BeginDrawing();
         renderer.DrawBackground(_runtime.Rendering.MainCamera, canvas);
         renderer.DrawScene(_runtime.Rendering);

@@ -53,6 +53,7 @@ public sealed partial class WindowHost
         {
             canvas = new RaylibCanvas(FontFolder(), log);
             renderer = SceneRenderer.Load(log);
+            canvas.Pictures = renderer.Pictures;
             while (true)
             {
                 Frame(canvas, renderer);

@@ -12,7 +12,7 @@ namespace Engine.Desktop.Rendering;
 /// Draws the sky and the scene through the main camera, lit by the main light: the static
 /// batches, the renderers, blob shadows, trails and particles.
 /// </summary>
-internal sealed unsafe class SceneRenderer
+internal sealed unsafe partial class SceneRenderer
 {
     /// <summary>
     /// Fog, as fractions of the camera's far clip: it begins at the first and has mostly
@@ -32,6 +32,7 @@ internal sealed unsafe class SceneRenderer
     private readonly RendererDrawer _renderers;
     private readonly StaticBatchDrawer _static = new();
     private readonly ParticleDrawer _particles = new();
+    private readonly PictureTextures _pictures = new();
     private int _frame;
 
     private SceneRenderer(LitShader? shader, Material material, Texture2D disc)
@@ -118,6 +119,7 @@ internal sealed unsafe class SceneRenderer
 
     public void Unload()
     {
+        _pictures.Unload();
         _static.Unload();
         _meshes.Unload();
         Raylib.UnloadTexture(_disc);

@@ -7,6 +7,7 @@ using Engine.Logging;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Rendering.Pictures;
 using Engine.Resources;
 using Engine.Routines;
 using Engine.Scenes;
@@ -77,6 +78,9 @@ public sealed partial class Runtime
     public OverlayRegistry Overlays { get; } = new();
 
     public RenderRegistry Rendering { get; } = new();
+
+    /// <summary>Pictures of templates for the UI, drawn by the host.</summary>
+    public PictureRequests Pictures { get; } = new();
 
     public PhysicsWorld Physics { get; }
 

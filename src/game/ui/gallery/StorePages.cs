@@ -1,44 +1,39 @@
 using Engine.UI;
-using orvel.core.Data.Static;
 using orvel.core.Managers;
-using orvel.core.Managers.Shop;
-using orvel.core.UI;
-using Platform.Purchases;
+using orvel.core.Utils;
+using orvel.game.Managers.SampleScene;
 
 namespace orvel.game.Ui.Gallery;
 
-/// <summary>The test store's payment sheet over the game, as a purchase from the shop or the bank shows it.</summary>
-/// <remarks>Nothing is bought: while the page shows, the sheet waits for a press, and a payment is declined.</remarks>
+/// <summary>The gallery's pages of the shop, one per tab, and of the bank.</summary>
 internal static class StorePages
 {
-    public static void Add(UiGallery gallery) => gallery.AddPage("Store payment sheet", () => PaymentSheet(gallery));
-
-    private static void PaymentSheet(UiGallery gallery)
+    private static readonly (string Title, string Tab)[] Tabs =
     {
-        InAppPurchaseService store = InAppPurchaseService.Get(gallery.Runtime);
-        ChestStaticData? product = FirstProduct();
-        if (product == null || !store.IsInitialized)
-        {
-            UiTheme.Body(UiTheme.Card(gallery.Page, "Card", 700f, 240f), "NoStore", "The store has not answered yet.").Stretch(UiTheme.Margin);
-            return;
-        }
-        (bool autoConfirm, StoreFailure failure) = (store.AutoConfirm, store.Failure);
-        store.AutoConfirm = false;
-        store.Failure = StoreFailure.Decline;
-        GameManager.instance!.GetManager<ShopManager>().Buy(product);
-        gallery.OnLeave(() =>
-        {
-            store.PressCancel();
-            store.AutoConfirm = autoConfirm;
-            store.Failure = failure;
-        });
+        ("Shop: character skins", ShopWindow.SkinsTogglePath),
+        ("Shop: name styles", ShopWindow.TextsTogglePath),
+        ("Shop: bombs", ShopWindow.BombsTogglePath),
+        ("Shop: pets", ShopWindow.PetsTogglePath),
+        ("Shop: trails", ShopWindow.TrailsTogglePath),
+    };
+
+    public static void Add(UiGallery gallery)
+    {
+        foreach ((string title, string tab) in Tabs)
+            gallery.AddPage(title, () => Shop(gallery, tab));
+        gallery.AddPage("Bank", () => gallery.Windows.OpenWindow<BankWindow>());
     }
 
-    private static ChestStaticData? FirstProduct()
+    /// <summary>The shop on one tab; closing it by the gallery does not bring the menu back.</summary>
+    private static void Shop(UiGallery gallery, string tab)
     {
-        foreach (ChestStaticData chest in GameManager.instance!.GetManager<StaticDataContainer>().ChestsStatic)
-            if (ShopManager.IsProduct(chest))
-                return chest;
-        return null;
+        ShopWindow? shop = gallery.Windows.OpenWindow<ShopWindow>();
+        // After the window's creation, which the page's build defers.
+        gallery.Invoke("Tab", 0f, () =>
+        {
+            if (shop is { IsDestroyed: false } && SceneObjectUtils.FindDescendentTransformByPath(shop.Transform, tab)?.GameObject.GetComponent<UiToggle>() is { } toggle)
+                toggle.IsOn = true;
+        });
+        gallery.OnLeave(() => GameManager.instance?.GetManager<SampleSceneCameraManager>().ActivateMainMenuCamera());
     }
 }
