@@ -24,15 +24,16 @@ public class BankWindowTests
     [Fact]
     public void Each_pack_shows_its_currency_amount_and_the_stores_price_and_only_the_best_value_ones_are_marked()
     {
+        _game.WithStoreReady();
         BankWindow bank = OpenBank();
         ShopManager shop = _game.Manager<ShopManager>();
 
         (string, UiIconKind, string, string, bool)[] expected =
         {
-            ("pack_skip_it_5", UiIconKind.SkipToken, "5", "1 $", false),
-            ("pack_skip_it_20", UiIconKind.SkipToken, "20", "3 $", true),
-            ("pack_coins_500", UiIconKind.Coin, "500", "1 $", false),
-            ("pack_coins_3000", UiIconKind.Coin, "3000", "4 $", true),
+            ("pack_skip_it_5", UiIconKind.SkipToken, "5", "0.99 USD", false),
+            ("pack_skip_it_20", UiIconKind.SkipToken, "20", "2.99 USD", true),
+            ("pack_coins_500", UiIconKind.Coin, "500", "0.99 USD", false),
+            ("pack_coins_3000", UiIconKind.Coin, "3000", "3.99 USD", true),
         };
         Assert.Equal(expected, Rows(bank.SkipItList!).Concat(Rows(bank.MoneyList!)).Select(row => (
             row.Chest!.Ident,
@@ -49,19 +50,20 @@ public class BankWindowTests
     }
 
     [Fact]
-    public void A_press_on_a_pack_buys_that_product()
+    public void A_press_on_a_pack_buys_that_product_and_grants_its_contents()
     {
+        _game.WithStoreReady();
         BankWindow bank = OpenBank();
         BankItem pack = Rows(bank.MoneyList!).Last();
-        ShopManager shop = _game.Manager<ShopManager>();
-        var answered = new List<ChestStaticData?>();
-        shop.OnBuyCompleted += product => answered.Add(product);
-        shop.OnBuyFailed += (product, _) => answered.Add(product);
+        var completed = new List<ChestStaticData>();
+        _game.Manager<ShopManager>().OnBuyCompleted += completed.Add;
+        int coins = _game.Amount("coins");
 
         _game.Click(pack.GetComponent<UiRect>()!);
-        _game.Until(() => answered.Count > 0);
+        _game.Until(() => completed.Count > 0);
 
-        Assert.Same(pack.Chest, answered[0]);
+        Assert.Same(pack.Chest, Assert.Single(completed));
+        Assert.Equal(coins + 3000, _game.Amount("coins"));
     }
 
     [Fact]

@@ -5,8 +5,10 @@ using Game.Tests.Support;
 using orvel.core.Data.Static;
 using orvel.core.Managers.Shop;
 using orvel.core.UI;
+using orvel.core.UI.Windows;
 using orvel.game.Data;
 using orvel.game.Ui;
+using Platform.Purchases;
 using Xunit;
 using static Game.Tests.Windows.WindowParts;
 
@@ -76,27 +78,29 @@ public class MenuStoreButtonsTests
     [Fact]
     public void A_failed_purchase_of_no_ads_makes_the_button_usable_again_and_grants_nothing()
     {
-        // A chest the store does not sell, with no price in money: buying it fails.
-        ChestStaticData unsold = TestData.Chest("not_a_product", TestData.Resource("no_ads", 1));
-        _game.Data.AdsParams.AdsDisablerChest = unsold;
+        _game.WithStoreReady();
+        _game.Store.Failure = StoreFailure.Decline;
         MainMenuWindow menu = Reopen<MainMenuWindow>(_game, 0);
         UiButton button = Part<UiButton>(menu, MainMenuWindow.NoAdsButtonName);
         ShopManager shop = _game.Manager<ShopManager>();
-        var pressableAtFailure = new List<bool>();
+        var failures = new List<(ChestStaticData?, bool)>();
         // Listening before the menu does, so this sees the button as the failure arrives.
-        shop.OnBuyFailed += (_, _) => pressableAtFailure.Add(button.Interactable);
+        shop.OnBuyFailed += (product, _) => failures.Add((product, button.Interactable));
 
-        for (int attempt = 0; attempt < 2; attempt++)
+        for (int attempt = 1; attempt <= 2; attempt++)
         {
-            pressableAtFailure.Clear();
             Click(_game, menu, MainMenuWindow.NoAdsButtonName);
-            // The failure of the menu's purchase, should its request not reach the store itself.
-            shop.Buy(unsold);
+            Assert.False(button.Interactable);
             _game.Until(() => button.Interactable);
 
-            Assert.False(pressableAtFailure[0]);
+            Assert.Equal(attempt, failures.Count);
+            Assert.Equal((_game.Data.AdsParams.AdsDisablerChest, false), failures[^1]);
             Assert.Equal(0, _game.Amount("no_ads"));
             Assert.True(Part(menu, MainMenuWindow.NoAdsButtonName).ActiveSelf);
+            // The player reads the failure and closes it.
+            Assert.True(_game.Manager<UiManager>().HasWindow<WarningWindow>());
+            _game.Manager<UiManager>().CloseWindow(typeof(WarningWindow), true);
+            _game.Frames(20);
         }
     }
 

@@ -5,8 +5,10 @@ using Game.Tests.Economy;
 using Game.Tests.Support;
 using orvel.core.Data.Dynamic;
 using orvel.core.Data.Static;
+using orvel.core.Managers.Shop;
 using orvel.game.Data;
 using orvel.game.Skins;
+using Platform.Purchases;
 
 namespace Game.Tests.Windows;
 
@@ -45,9 +47,30 @@ internal static class StoreData
         return data;
     }
 
-    /// <summary>The game on that data in its scene, with the menu open; videos earn their reward after half a second.</summary>
+    /// <summary>The store's listing of the no-ads product and the bank's packs.</summary>
+    public static StoreCatalogue Catalogue { get; } = new(new[]
+    {
+        new StoreListing("product_no_ads", "No Ads", 2.99m, "USD"),
+        new StoreListing("pack_skip_it_5", "5 Skip Its", 0.99m, "USD"),
+        new StoreListing("pack_skip_it_20", "20 Skip Its", 2.99m, "USD"),
+        new StoreListing("pack_coins_500", "500 Coins", 0.99m, "USD"),
+        new StoreListing("pack_coins_3000", "3000 Coins", 3.99m, "USD"),
+    });
+
+    /// <summary>
+    /// The game on that data in its scene, with the menu open; videos earn their reward after half
+    /// a second, and the store sells <see cref="Catalogue"/> once it has started.
+    /// </summary>
     public static GameHarness Start(GameStaticDataContainer? data = null, System.Action<Runtime>? beforeStart = null) =>
-        new GameHarness(data ?? Create(), configureAds: sdk => sdk.RewardedDuration = 0.5f, beforeStart: beforeStart).InGameScene();
+        new GameHarness(data ?? Create(), configureAds: sdk => sdk.RewardedDuration = 0.5f, beforeStart: beforeStart,
+            configureStore: store => store.Catalogue = Catalogue).InGameScene();
+
+    /// <summary>Runs until the store has started and answers with its own prices.</summary>
+    public static GameHarness WithStoreReady(this GameHarness game)
+    {
+        game.Until(() => ((MobileIAPManager)game.Manager<ShopManager>().Purchase).IsInitialized());
+        return game;
+    }
 
     /// <summary>A cube for the look of every skin of the shop, where the shop finds a skin's look.</summary>
     public static void AddLooks(Runtime runtime, GameStaticDataContainer data)
