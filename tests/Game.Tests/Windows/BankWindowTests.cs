@@ -50,6 +50,23 @@ public class BankWindowTests
     }
 
     [Fact]
+    public void A_bank_opened_before_the_store_answered_shows_the_stores_prices_once_it_has()
+    {
+        // Closed and opened again at once: the store is still starting.
+        var game = new GameHarness(StoreData.Create(), configureStore: store => store.Catalogue = StoreData.Catalogue);
+        game.Until(() => game.Registry.HasManager<UiManager>() && game.Manager<UiManager>().HasWindow<MainMenuWindow>(), 0.9f);
+        game.Manager<UiManager>().OpenWindow(typeof(BankWindow), -1, true);
+        game.Frames(2);
+        BankWindow bank = game.Manager<UiManager>().GetWindow<BankWindow>()!;
+        BankItem pack = Rows(bank.MoneyList!).First();
+        Assert.Equal("1 $", Part<UiLabel>(pack, BankItem.PriceName).Text);
+
+        game.WithStoreReady();
+        game.Frames(1);
+        Assert.Equal("0.99 USD", Part<UiLabel>(pack, BankItem.PriceName).Text);
+    }
+
+    [Fact]
     public void A_press_on_a_pack_buys_that_product_and_grants_its_contents()
     {
         _game.WithStoreReady();

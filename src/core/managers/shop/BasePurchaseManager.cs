@@ -81,6 +81,9 @@ public class BasePurchaseManager : Component
 
     public virtual string GetProductCurrency(ChestStaticData product) => DefaultCurrency;
 
+    /// <summary>Whether prices come from the store yet; until then they are the base ones.</summary>
+    public virtual bool HasStorePrices => false;
+
     private ChestStaticData? Find(string productId)
     {
         foreach (ChestStaticData product in _products)

@@ -26,6 +26,8 @@ public sealed class MobileIAPManager : BasePurchaseManager, IStoreListener
 
     public bool IsInitialized() => _storeController != null && _storeExtensionProvider != null;
 
+    public override bool HasStorePrices => IsInitialized();
+
     protected override void InitProduct(ChestStaticData product) => _builder.AddProduct(product.Ident, ProductType.NonConsumable);
 
     protected override void InitInternal()

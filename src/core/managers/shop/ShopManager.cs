@@ -73,6 +73,9 @@ public sealed class ShopManager : Component, IBaseManager
 
     public string GetProductStringPrice(ChestStaticData product) => _purchase.GetProductStringPrice(product);
 
+    /// <summary>Whether prices are the store's yet; a window showing base prices may ask again once they are.</summary>
+    public bool HasStorePrices => _purchase.HasStorePrices;
+
     private void BuyComplete(ChestStaticData product, bool showWindow)
     {
         Grant(product);

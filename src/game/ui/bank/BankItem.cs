@@ -21,6 +21,7 @@ public sealed class BankItem : SimpleListItem
 
     private readonly Action _onClick;
     private UiButton? _button;
+    private bool _pricedByStore;
 
     public BankItem() => _onClick = OnClick;
 
@@ -55,12 +56,20 @@ public sealed class BankItem : SimpleListItem
             icon.Kind = ItemIcons.KindOf(chest, Runtime.Resources);
         if (Part<UiLabel>(AmountName) is { } amount)
             amount.Text = chest.Items.Length > 0 ? chest.Items[0].MinAmount.ToString(CultureInfo.InvariantCulture) : "";
+        _pricedByStore = GameManager.instance!.GetManager<ShopManager>().HasStorePrices;
         if (Part<UiLabel>(PriceName) is { } price)
             price.Text = chest.GetStringPrice();
         bool best = GameManager.instance!.GetManager<GameStaticDataContainer>().BankData.BestValueChests.Contains(chest);
         Ribbon?.SetActive(best);
         Glow?.SetActive(best);
         Sparcles?.SetActive(best);
+    }
+
+    /// <summary>A bank opened before the store answered shows its prices once it has.</summary>
+    protected override void OnUpdate()
+    {
+        if (!_pricedByStore && Chest != null && GameManager.instance!.GetManager<ShopManager>().HasStorePrices)
+            UpdateInternal();
     }
 
     public void OnClick()
