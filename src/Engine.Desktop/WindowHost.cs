@@ -49,10 +49,11 @@ public sealed partial class WindowHost
         _runtime.Audio.SetBackend(audio);
         RaylibCanvas? canvas = null;
         SceneRenderer? renderer = null;
+        var textures = new TextureCache(_runtime.Resources, log);
         try
         {
             canvas = new RaylibCanvas(FontFolder(), log);
-            renderer = SceneRenderer.Load(log);
+            renderer = SceneRenderer.Load(textures, log);
             while (true)
             {
                 Frame(canvas, renderer);
@@ -66,6 +67,7 @@ public sealed partial class WindowHost
         {
             _runtime.Audio.SetBackend(new SilentAudioBackend());
             renderer?.Unload();
+            textures.Unload();
             canvas?.Unload();
             Raylib.CloseWindow();
             WarnAboutMissedScreenshots(log);

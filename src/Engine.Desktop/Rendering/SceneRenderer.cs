@@ -34,15 +34,15 @@ internal sealed unsafe class SceneRenderer
     private readonly ParticleDrawer _particles = new();
     private int _frame;
 
-    private SceneRenderer(LitShader? shader, Material material, Texture2D disc)
+    private SceneRenderer(LitShader? shader, Material material, Texture2D disc, TextureCache textures)
     {
         _shader = shader;
         _material = material;
         _disc = disc;
-        _renderers = new RendererDrawer(_meshes, shader);
+        _renderers = new RendererDrawer(_meshes, textures, shader);
     }
 
-    public static SceneRenderer Load(Logger log)
+    public static SceneRenderer Load(TextureCache textures, Logger log)
     {
         Material material = Raylib.LoadMaterialDefault();
         LitShader? shader = LitShader.Load();
@@ -50,7 +50,7 @@ internal sealed unsafe class SceneRenderer
             log.Warning("The lit shader did not compile (see raylib's log above); shapes are drawn unlit.");
         else
             material.Shader = shader.Shader;
-        return new SceneRenderer(shader, material, SoftDisc.Load());
+        return new SceneRenderer(shader, material, SoftDisc.Load(), textures);
     }
 
     public void DrawBackground(Camera? camera, RaylibCanvas canvas)
