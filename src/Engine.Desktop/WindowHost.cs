@@ -15,7 +15,7 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Runs the frame loop in a window: reads the mouse and keyboard, advances the runtime, draws
-/// the sky, the 3D scene, the overlays and the fade, and saves scheduled screenshots.
+/// the sky, the 3D scene, the overlays, the fade and the game's cursor, and saves scheduled screenshots.
 /// </summary>
 public sealed partial class WindowHost
 {
@@ -54,9 +54,10 @@ public sealed partial class WindowHost
         {
             canvas = new RaylibCanvas(FontFolder(), log);
             renderer = SceneRenderer.Load(textures, log);
+            var cursor = new CursorDrawer(textures);
             while (true)
             {
-                Frame(canvas, renderer);
+                Frame(canvas, renderer, cursor);
                 if (_closeRequest.Requested || _runtime.QuitRequested
                     || (quitAfterGameSeconds != null && _runtime.Time.TimeAsDouble >= quitAfterGameSeconds.Value))
                     break;
