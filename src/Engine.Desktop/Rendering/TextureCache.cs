@@ -14,7 +14,8 @@ internal sealed class TextureCache
 {
     private readonly ResourceStore _resources;
     private readonly Logger _log;
-    private readonly Dictionary<EngineTexture, Texture2D?> _textures = new();
+    // By path: every material may name the same picture with its own texture object.
+    private readonly Dictionary<string, Texture2D?> _textures = new(System.StringComparer.Ordinal);
 
     public TextureCache(ResourceStore resources, Logger log)
     {
@@ -24,10 +25,10 @@ internal sealed class TextureCache
 
     public bool TryGet(EngineTexture texture, out Texture2D loaded)
     {
-        if (!_textures.TryGetValue(texture, out Texture2D? known))
+        if (!_textures.TryGetValue(texture.Path, out Texture2D? known))
         {
             known = Load(texture);
-            _textures.Add(texture, known);
+            _textures.Add(texture.Path, known);
         }
         loaded = known.GetValueOrDefault();
         return known != null;

@@ -170,7 +170,10 @@ public sealed class Rigidbody : Component
     /// Where the body's mass is centred, from the object's origin in the body's turned frame: the
     /// point that gravity pulls and the body turns about. Zero by default, the object's origin.
     /// </summary>
-    /// <remarks>Changing it leaves the object where it is and moves the body's shapes against it.</remarks>
+    /// <remarks>
+    /// Changing it leaves the object where it is and moves the body's shapes against it. A body
+    /// that never turns (<see cref="FreezeRotation"/>) keeps it along the world's axes.
+    /// </remarks>
     public Vector3 CenterOfMass
     {
         get => _centerOfMass;

@@ -39,5 +39,11 @@ public sealed class UVChanged : Component
             _ownMesh.SetTexCoord(i, uv);
     }
 
-    protected override void OnStart() => SetUv((Index + 0.5f) / Count, 0f);
+    protected override void OnStart()
+    {
+        if (Count > 0)
+            SetUv((Index + 0.5f) / Count, 0f);
+        else
+            Runtime.Log.Warning($"UVChanged on '{Name}': a palette of {Count} columns has no column {Index}.");
+    }
 }

@@ -57,6 +57,17 @@ public class UVChangedTests
         Assert.Equal(new Vector2(0.5f, 0.25f), second.Mesh!.TexCoords[0]);
     }
 
+    [Fact]
+    public void A_palette_without_columns_leaves_the_mesh_alone()
+    {
+        MeshRenderer renderer = Prop();
+        renderer.GameObject.AddComponent<UVChanged>().Count = 0;
+
+        _runtime.RunFrame(1f / 60f);
+
+        Assert.Null(renderer.Mesh);
+    }
+
     private MeshRenderer Prop(Mesh? mesh = null)
     {
         MeshRenderer renderer = new GameObject(_runtime, "Prop").AddComponent<MeshRenderer>();
