@@ -15,7 +15,7 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Runs the frame loop in a window: reads the mouse and keyboard, advances the runtime, draws
-/// the sky, the 3D scene, the overlays and the fade, and saves scheduled screenshots.
+/// the sky, the 3D scene, the overlays, the fade and the game's cursor, and saves scheduled screenshots.
 /// </summary>
 public sealed partial class WindowHost
 {
@@ -49,14 +49,16 @@ public sealed partial class WindowHost
         _runtime.Audio.SetBackend(audio);
         RaylibCanvas? canvas = null;
         SceneRenderer? renderer = null;
+        var textures = new TextureCache(_runtime.Resources, log);
         try
         {
             canvas = new RaylibCanvas(FontFolder(), log);
-            renderer = SceneRenderer.Load(log);
+            renderer = SceneRenderer.Load(textures, log);
             canvas.Pictures = renderer.Pictures;
+            var cursor = new CursorDrawer(textures);
             while (true)
             {
-                Frame(canvas, renderer);
+                Frame(canvas, renderer, cursor);
                 if (_closeRequest.Requested || _runtime.QuitRequested
                     || (quitAfterGameSeconds != null && _runtime.Time.TimeAsDouble >= quitAfterGameSeconds.Value))
                     break;
@@ -67,6 +69,7 @@ public sealed partial class WindowHost
         {
             _runtime.Audio.SetBackend(new SilentAudioBackend());
             renderer?.Unload();
+            textures.Unload();
             canvas?.Unload();
             Raylib.CloseWindow();
             WarnAboutMissedScreenshots(log);

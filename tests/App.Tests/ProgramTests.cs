@@ -195,7 +195,7 @@ public sealed class ProgramTests : IDisposable
         // The same run with broken content must fail, even though nothing is printed.
         string content = Path.Combine(_dataDir, "broken-content");
         CopyDirectory(ContentRoot, content);
-        File.Delete(Path.Combine(content, "SoundManager", "SoundManagerSettings.json"));
+        File.Delete(Path.Combine(content, "SoundManagerSettings.json"));
         Console.SetError(captured);
         try
         {

@@ -42,6 +42,24 @@ public class ChestTests
 
     private string Drawn(ChestStaticData chest) => string.Join(",", _chests.AddChestToUser(chest, God)!.Select(i => i.Ident));
 
+    [Theory]
+    [InlineData("Coins", "3-7Coins")]
+    [InlineData("", "")]
+    [InlineData("Nested", "2")]
+    public void TheFirstItemDescriptionIsTheFirstConstantContentsAmountAndResourceName(string contents, string expected)
+    {
+        ChestPartItem coins = TestData.Resource("coins", 3);
+        coins.MaxAmount = 7;
+        ChestStaticData chest = contents switch
+        {
+            "Coins" => Chest(TestData.Resource("skin_b", 1, "1"), coins, TestData.Resource("skip_it", 2)),
+            "Nested" => Chest(TestData.Nested("inner", 2), coins),
+            _ => Chest(TestData.Resource("skin_b", 1, "TRIES")),
+        };
+
+        Assert.Equal(expected, ChestUtils.GetFirstItemDescription(chest));
+    }
+
     [Fact]
     public void AnUnaffordableChestChangesNothingAndIsNotAnnounced()
     {

@@ -75,6 +75,8 @@ public sealed partial class Runtime
 
     public Screen Screen { get; } = new();
 
+    public PointerCursor Cursor { get; } = new();
+
     public OverlayRegistry Overlays { get; } = new();
 
     public RenderRegistry Rendering { get; } = new();
