@@ -8,7 +8,7 @@ namespace Engine.Desktop;
 
 public sealed partial class WindowHost
 {
-    private void Frame(RaylibCanvas canvas, SceneRenderer renderer)
+    private void Frame(RaylibCanvas canvas, SceneRenderer renderer, CursorDrawer cursor)
     {
         _runtime.Input.BeginFrame();
         _input.ApplyTo(_runtime.Input);
@@ -18,12 +18,13 @@ public sealed partial class WindowHost
         _runtime.Update(_pacer.BeginFrame());
 
         canvas.Size = new System.Numerics.Vector2(width, height);
+        renderer.DrawPictures(_runtime, canvas);
         Raylib.BeginDrawing();
-        renderer.DrawBackground(_runtime.Rendering.MainCamera, canvas);
-        renderer.DrawScene(_runtime.Rendering);
+        renderer.DrawPicture(_runtime.Rendering, canvas);
         _runtime.Overlays.DrawAll(canvas);
         DrawFade(canvas);
         TakeDueScreenshots();
+        cursor.Draw(_runtime.Cursor);
         Raylib.EndDrawing();
         // EndDrawing polled input; read it before another poll empties raylib's queues.
         _closeRequest.CheckAfterPoll();

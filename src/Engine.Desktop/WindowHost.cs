@@ -15,8 +15,8 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Runs the frame loop in a window: reads the mouse, keyboard and pads, advances the runtime,
-/// draws the sky, the 3D scene, the overlays and the fade, and saves scheduled screenshots. F11
-/// and Alt+Enter switch fullscreen; the window's placement is remembered.
+/// draws the sky, the 3D scene, the overlays, the fade and the game's cursor, and saves scheduled
+/// screenshots. F11 and Alt+Enter switch fullscreen; the window's placement is remembered.
 /// </summary>
 public sealed partial class WindowHost
 {
@@ -52,15 +52,18 @@ public sealed partial class WindowHost
         _runtime.Audio.SetBackend(audio);
         RaylibCanvas? canvas = null;
         SceneRenderer? renderer = null;
+        var textures = new TextureCache(_runtime.Resources, log);
         try
         {
             canvas = new RaylibCanvas(FontFolder(), log);
-            renderer = SceneRenderer.Load(log);
+            renderer = SceneRenderer.Load(textures, log);
+            canvas.Pictures = renderer.Pictures;
+            var cursor = new CursorDrawer(textures);
             while (true)
             {
                 if (_input.TakeFullscreenToggle())
                     ToggleFullscreen();
-                Frame(canvas, renderer);
+                Frame(canvas, renderer, cursor);
                 TrackPlacement();
                 if (_closeRequest.Requested || _runtime.QuitRequested
                     || (quitAfterGameSeconds != null && _runtime.Time.TimeAsDouble >= quitAfterGameSeconds.Value))
@@ -74,6 +77,7 @@ public sealed partial class WindowHost
         {
             _runtime.Audio.SetBackend(new SilentAudioBackend());
             renderer?.Unload();
+            textures.Unload();
             canvas?.Unload();
             Raylib.CloseWindow();
             WarnAboutMissedScreenshots(log);

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Rendering.Pictures;
 
 namespace Engine.Drawing;
 
@@ -36,6 +37,12 @@ public interface ICanvas2D
     void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, FontWeight weight = FontWeight.Regular);
 
     Vector2 MeasureText(ReadOnlySpan<char> text, float size, FontWeight weight = FontWeight.Regular);
+
+    /// <summary>
+    /// The picture stretched over <paramref name="rect"/>, its colours multiplied by
+    /// <paramref name="tint"/>; nothing until the host has drawn it, and nothing on a canvas that has no pictures.
+    /// </summary>
+    void DrawPicture(TemplatePicture picture, RectF rect, Color tint) { }
 
     /// <summary>Limits drawing to <paramref name="rect"/> and the clips pushed before it, until the matching <see cref="PopClip"/>.</summary>
     void PushClip(RectF rect);

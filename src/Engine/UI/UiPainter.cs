@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Engine.Drawing;
+using Engine.Rendering.Pictures;
 
 namespace Engine.UI;
 
@@ -91,6 +92,12 @@ public sealed class UiPainter
     {
         if (Visible(color))
             _canvas.DrawText(text, pixelPosition, pixelSize, Apply(color), weight);
+    }
+
+    public void DrawPicture(TemplatePicture picture, RectF rect, Color tint)
+    {
+        if (Visible(tint))
+            _canvas.DrawPicture(picture, ToPixels(rect), Apply(tint));
     }
 
     public void PushClip(RectF rect) => _canvas.PushClip(ToPixels(rect));
