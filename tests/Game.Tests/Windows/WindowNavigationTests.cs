@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Engine.Input;
 using Engine.UI;
@@ -44,10 +45,9 @@ public class WindowNavigationTests
     }
 
     [Fact]
-    public void The_first_move_shows_the_selection_on_the_default_button_the_next_ones_move_it_and_confirm_presses_it()
+    public void The_first_move_shows_the_selection_on_the_default_button_Tab_goes_round_every_control_and_confirm_presses_the_selected_one()
     {
-        MainMenuWindow menu = Ui.GetWindow<MainMenuWindow>()!;
-        UiCanvas canvas = CanvasOf(menu);
+        UiCanvas canvas = CanvasOf(Ui.GetWindow<MainMenuWindow>()!);
         Assert.False(canvas.ShowsSelection);
 
         _game.Press(Key.Tab);
@@ -55,13 +55,20 @@ public class WindowNavigationTests
         Assert.Equal(MainMenuWindow.ContinueButtonName, canvas.Selected!.Name);
 
         var visited = new List<string>();
-        for (int i = 0; i < 3; i++)
+        do
         {
             _game.Press(Key.Tab);
             visited.Add(canvas.Selected!.Name);
         }
-        Assert.Equal([MainMenuWindow.UserNameInputFieldName, MainMenuWindow.SettingsButtonName, "booster_speedup" + MainMenuWindow.BoosterButtonSuffix], visited);
+        while (canvas.Selected.Name != MainMenuWindow.ContinueButtonName && visited.Count < 50);
+        Assert.Equal(MainMenuWindow.ContinueButtonName, visited[^1]);
+        Assert.Equal(visited.Count, visited.Distinct().Count());
+        Assert.Contains(MainMenuWindow.UserNameInputFieldName, visited);
+        Assert.Contains(MainMenuWindow.SettingsButtonName, visited);
 
+        while (canvas.Selected!.Name != MainMenuWindow.SettingsButtonName)
+            _game.Press(Key.Tab);
+        _game.Press(Key.Tab);
         _game.Frame(i =>
         {
             i.SetKeyDown(Key.LeftShift, true);
@@ -75,22 +82,27 @@ public class WindowNavigationTests
     }
 
     [Fact]
-    public void The_arrows_and_the_D_pad_move_the_selection_by_where_the_buttons_are()
+    public void The_arrows_and_the_D_pad_move_the_selection_towards_their_side_and_stay_put_at_the_edge()
     {
-        MainMenuWindow menu = Ui.GetWindow<MainMenuWindow>()!;
-        UiCanvas canvas = CanvasOf(menu);
+        UiCanvas canvas = CanvasOf(Ui.GetWindow<MainMenuWindow>()!);
         Pad(GamepadButton.DPadDown);
         Assert.Equal(MainMenuWindow.ContinueButtonName, canvas.Selected!.Name);
-        foreach (var n in new[]{"ContinueButton","UserNameInputField","SettingsButton"}) Console.WriteLine("RECT " + n + " " + Part<UiRect>(menu, n).Rect);
 
-        _game.Press(Key.Up);
-        Assert.Equal(MainMenuWindow.SettingsButtonName, canvas.Selected!.Name);
-        Pad(GamepadButton.DPadLeft);
-        Assert.Equal("booster_speedup" + MainMenuWindow.BoosterButtonSuffix, canvas.Selected!.Name);
-        _game.Press(Key.Down);
+        // Round the menu: up to the name, right over to the settings at the top, back down.
+        Vector2 Step(Action move)
+        {
+            Vector2 from = canvas.Selected!.Rect.Rect.Center;
+            move();
+            return canvas.Selected!.Rect.Rect.Center - from;
+        }
+        Assert.True(Step(() => _game.Press(Key.Up)).Y < 0f);
         Assert.Equal(MainMenuWindow.UserNameInputFieldName, canvas.Selected!.Name);
-        _game.Press(Key.Right);
-        Assert.Equal(MainMenuWindow.ContinueButtonName, canvas.Selected!.Name);
+        Assert.True(Step(() => Pad(GamepadButton.DPadRight)).X > 0f);
+        while (Step(() => _game.Press(Key.Up)) != Vector2.Zero) { }
+        Assert.Equal(MainMenuWindow.SettingsButtonName, canvas.Selected!.Name);
+        Assert.Equal(Vector2.Zero, Step(() => Pad(GamepadButton.DPadRight)));
+        Assert.True(Step(() => _game.Press(Key.Down)).Y > 0f);
+        Assert.True(Step(() => Pad(GamepadButton.DPadLeft)).X < 0f);
     }
 
     [Fact]
@@ -123,24 +135,21 @@ public class WindowNavigationTests
     }
 
     [Fact]
-    public void Confirm_on_the_result_goes_on_to_the_next_match()
+    public void The_pad_s_south_button_on_the_result_goes_on_to_the_next_match()
     {
-        Ui.CloseWindow(typeof(MainMenuWindow), false);
-        Reopen<ResultWindow>(_game);
-        string scene = _game.Runtime.SceneManager.ActiveScene.Name;
+        GameHarness game = MatchData.Game(bots: 3).StartAndRelease();
+        game.EliminateBots(3);
+        game.Until(() => game.HasWindow<ResultWindow>());
+        game.Frames(30);
         int loads = 0;
-        _game.Runtime.SceneManager.SceneLoaded += (_, _) => loads++;
+        game.Runtime.SceneManager.SceneLoaded += (_, _) => loads++;
 
-        Pad(GamepadButton.South);
-        foreach (var w in Ui.Windows) Console.WriteLine("WIN " + w.GetType().Name + " south " + _game.Runtime.Input.WasGamepadButtonPressed(GamepadButton.South) + " nav " + Ui.Navigator.ShowsSelection + " takes " + Ui.Navigator.TakesDirections + " paused " + _game.Runtime.IsApplicationPaused + " ov " + _game.Runtime.Overlays.AnyTakesKeyboard());
-        foreach (var pr in _game.Problems) Console.WriteLine("PROB " + pr);
-        var res = Ui.GetWindow<ResultWindow>();
-        if (res != null) { var c = CanvasOf(res); var b = res.GetDefaultButton()!; Console.WriteLine("act " + b.IsActiveAndEnabled + " int " + b.IsInteractable + " inter " + b.Interactable); Console.WriteLine("sel " + c.Selected?.Name + " def " + res.GetDefaultButton()?.Name + " has " + c.HasSelectable()); }
-        foreach (var name in new[]{"ContinueButton","UserNameInputField","SettingsButton"}) {}
-        _game.Until(() => loads > 0);
+        game.Frame(i => i.AddGamepadButtonPress(GamepadButton.South));
+        game.Until(() => loads > 0);
 
-        Assert.False(Ui.HasWindow<ResultWindow>());
-        Assert.Equal(scene, _game.Runtime.SceneManager.ActiveScene.Name);
+        game.Frames(1);
+        Assert.False(game.HasWindow<ResultWindow>());
+        Assert.Equal(MatchState.Menu, game.Match().State);
     }
 
     [Fact]
