@@ -13,6 +13,11 @@ internal sealed class RecordingAnalytics : BaseAnalyticsManager
 
     public int Registrations { get; private set; }
 
+    /// <summary>The application's pauses (true) and resumes (false) as reported.</summary>
+    public List<bool> Pauses { get; } = new();
+
+    public override void PauseChanged(bool pauseStatus) => Pauses.Add(pauseStatus);
+
     /// <summary>How often the server manager announced its initialisation after a registration report.</summary>
     public int InitializedAfterRegistration { get; private set; }
 

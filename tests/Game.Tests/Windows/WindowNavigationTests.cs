@@ -9,6 +9,7 @@ using orvel.core.Managers.Ads;
 using orvel.core.UI;
 using orvel.core.UI.Windows;
 using orvel.game.Data;
+using orvel.game.Level;
 using orvel.game.Managers.SampleScene;
 using orvel.game.Ui;
 using Xunit;
@@ -150,6 +151,32 @@ public class WindowNavigationTests
         game.Frames(1);
         Assert.False(game.HasWindow<ResultWindow>());
         Assert.Equal(MatchState.Menu, game.Match().State);
+    }
+
+    [Fact]
+    public void In_a_match_the_arrows_steer_until_a_window_takes_them_while_WASD_and_the_stick_steer_all_along()
+    {
+        GameHarness game = MatchData.Game(bots: 3);
+        game.Press(Key.Enter);
+        game.Until(() => game.Match().State == MatchState.Playing, 15f);
+        IMoveInput steering = game.Match().UserCharacter!.GetComponent<UserController>()!.Joystick!;
+        game.Frame(i => i.SetKeyDown(Key.Up, true));
+        Assert.Equal(new Vector2(0f, 1f), steering.Direction);
+
+        game.Press(Key.Escape);
+        SettingsWindow settings = game.Manager<UiManager>().GetWindow<SettingsWindow>()!;
+        game.Frame(i => i.AddKeyPress(Key.Up));
+
+        Assert.Equal(Vector2.Zero, steering.Direction);
+        Assert.True(CanvasOf(settings).ShowsSelection);
+        game.Frame(i => i.SetKeyDown(Key.W, true));
+        Assert.Equal(new Vector2(0f, 1f), steering.Direction);
+        game.Frame(i =>
+        {
+            i.SetKeyDown(Key.W, false);
+            i.SetGamepad(true, new Vector2(0.9f, 0f));
+        });
+        Assert.Equal(new Vector2(1f, 0f), steering.Direction);
     }
 
     [Fact]
