@@ -107,6 +107,23 @@ public class WindowNavigationTests
     }
 
     [Fact]
+    public void Driving_the_menu_with_the_keys_and_a_pad_allocates_nothing_per_frame()
+    {
+        void Drive()
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                _game.Frame(static i => i.AddKeyPress(Key.Tab));
+                _game.Frame(static i => i.AddGamepadButtonPress(GamepadButton.DPadLeft));
+                _game.Frame(static i => i.SetGamepad(true, new Vector2(0.6f, -0.6f)));
+            }
+        }
+        Drive();
+
+        Assert.Equal(0, global::Tests.Shared.Allocations.Least(Drive));
+    }
+
+    [Fact]
     public void A_window_opened_while_the_keys_drive_starts_with_its_ring_on_and_the_mouse_takes_the_ring_away()
     {
         _game.Press(Key.Tab);
