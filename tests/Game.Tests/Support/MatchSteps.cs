@@ -15,7 +15,11 @@ internal static class MatchSteps
     /// <summary>From the menu to the released characters: gathering, arrow, pause and count-down.</summary>
     public static GameHarness StartAndRelease(this GameHarness game)
     {
-        game.Match().StartMatch();
+        // Play as the menu does it: the menu goes as the match starts.
+        if (game.Manager<UiManager>().GetWindow<orvel.game.Ui.MainMenuWindow>() is { } menu)
+            menu.OnContinueButtonClick();
+        else
+            game.Match().StartMatch();
         game.Until(() => game.Match().State == MatchState.Playing, 15f);
         return game;
     }

@@ -168,6 +168,7 @@ public class WindowNavigationTests
         game.Frames(1);
         Assert.False(game.HasWindow<ResultWindow>());
         Assert.Equal(MatchState.Menu, game.Match().State);
+        Assert.Empty(game.Problems);
     }
 
     [Fact]
