@@ -8,7 +8,7 @@ namespace Engine.Desktop;
 
 public sealed partial class WindowHost
 {
-    private void Frame(RaylibCanvas canvas, SceneRenderer renderer)
+    private void Frame(RaylibCanvas canvas, SceneRenderer renderer, RaylibScreenRecorder recorder)
     {
         _runtime.Input.BeginFrame();
         _input.ApplyTo(_runtime.Input);
@@ -21,6 +21,8 @@ public sealed partial class WindowHost
         Raylib.BeginDrawing();
         renderer.DrawBackground(_runtime.Rendering.MainCamera, canvas);
         renderer.DrawScene(_runtime.Rendering);
+        // The replay shows the arena as the camera sees it, without the menus over it.
+        recorder.AfterScene(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _runtime.Time.UnscaledDeltaTime);
         _runtime.Overlays.DrawAll(canvas);
         DrawFade(canvas);
         TakeDueScreenshots();

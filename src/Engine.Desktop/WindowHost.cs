@@ -2,7 +2,9 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using Engine.Audio;
+using Engine.Capture;
 using Engine.Core;
+using Engine.Desktop.Capture;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Drawing;
 using Engine.Desktop.Input;
@@ -15,7 +17,8 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Runs the frame loop in a window: reads the mouse and keyboard, advances the runtime, draws
-/// the sky, the 3D scene, the overlays and the fade, and saves scheduled screenshots.
+/// the sky, the 3D scene, the overlays and the fade, records the scene for replays, and saves
+/// scheduled screenshots.
 /// </summary>
 public sealed partial class WindowHost
 {
@@ -49,13 +52,15 @@ public sealed partial class WindowHost
         _runtime.Audio.SetBackend(audio);
         RaylibCanvas? canvas = null;
         SceneRenderer? renderer = null;
+        var recorder = new RaylibScreenRecorder(log);
+        _runtime.Recorder = recorder;
         try
         {
             canvas = new RaylibCanvas(FontFolder(), log);
             renderer = SceneRenderer.Load(log);
             while (true)
             {
-                Frame(canvas, renderer);
+                Frame(canvas, renderer, recorder);
                 if (_closeRequest.Requested || _runtime.QuitRequested
                     || (quitAfterGameSeconds != null && _runtime.Time.TimeAsDouble >= quitAfterGameSeconds.Value))
                     break;
@@ -65,6 +70,8 @@ public sealed partial class WindowHost
         finally
         {
             _runtime.Audio.SetBackend(new SilentAudioBackend());
+            _runtime.Recorder = new HeadlessScreenRecorder();
+            recorder.Dispose();
             renderer?.Unload();
             canvas?.Unload();
             Raylib.CloseWindow();

@@ -32,6 +32,9 @@ public interface ICanvas2D
 
     void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
 
+    /// <summary>Draws the picture stretched over <paramref name="rect"/>, its colours multiplied by <paramref name="tint"/>.</summary>
+    void DrawTexture(Texture texture, RectF rect, Color tint);
+
     /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>
     void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, FontWeight weight = FontWeight.Regular);
 

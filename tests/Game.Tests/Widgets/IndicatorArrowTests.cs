@@ -62,5 +62,7 @@ public class IndicatorArrowTests
         public void PushClip(RectF rect) { }
 
         public void PopClip() { }
+
+        public void DrawTexture(Texture texture, RectF rect, Color tint) { }
     }
 }
