@@ -8,12 +8,14 @@ namespace Engine.Desktop.Capture;
 
 /// <summary>
 /// Reads back what has been drawn so far this frame at a frame's size: the window's multisampled
-/// picture is resolved into a texture, shrunk with mipmaps (so thin lines do not flicker) and
-/// tinted into a small one, and the small one is read.
+/// picture is resolved into a texture, shrunk in two smooth steps (the last exactly by half, so
+/// thin lines do not flicker as one step of three or more would make them) and tinted, and the
+/// small one is read.
 /// </summary>
 internal sealed unsafe class FrameGrabber : IDisposable
 {
     private RenderTexture2D _resolved;
+    private RenderTexture2D _halfway;
     private RenderTexture2D _small;
     private PixelPackBuffer? _buffer;
     private bool _bufferTried;
@@ -27,6 +29,8 @@ internal sealed unsafe class FrameGrabber : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Fit(ref _resolved, renderWidth, renderHeight);
+        int halfwayWidth = Math.Min(renderWidth, target.Width * 2), halfwayHeight = Math.Min(renderHeight, target.Height * 2);
+        Fit(ref _halfway, halfwayWidth, halfwayHeight);
         if (Fit(ref _small, target.Width, target.Height))
             ResetBuffer();
 
@@ -34,17 +38,11 @@ internal sealed unsafe class FrameGrabber : IDisposable
         Rlgl.BindFramebuffer(RlglNative.DrawFramebuffer, _resolved.Id);
         RlglNative.BlitFramebuffer(0, 0, renderWidth, renderHeight, 0, 0, renderWidth, renderHeight, RlglNative.ColorBufferBit);
         Rlgl.BindFramebuffer(RlglNative.Framebuffer, 0);
-        Texture2D resolved = _resolved.Texture;
-        Raylib.GenTextureMipmaps(ref resolved);
-        Raylib.SetTextureFilter(resolved, TextureFilter.Trilinear);
-        _resolved.Texture = resolved;
 
-        // The resolved texture's first row is the window's bottom, and drawing it unflipped puts
-        // that at the small target's top, whose first row is read first: the rows come out top first.
-        Raylib.BeginTextureMode(_small);
-        Raylib.DrawTexturePro(resolved, new Rectangle(0f, 0f, renderWidth, renderHeight),
-            new Rectangle(0f, 0f, target.Width, target.Height), System.Numerics.Vector2.Zero, 0f, tint.ToRaylib());
-        Raylib.EndTextureMode();
+        // A texture's first row is the bottom of its picture, and drawing it unflipped puts that
+        // at the top: flipped once and unflipped once, the small one's first row is the window's top.
+        Shrink(_resolved.Texture, _halfway, flip: true, Raylib_cs.Color.White);
+        Shrink(_halfway.Texture, _small, flip: false, tint.ToRaylib());
 
         _target = target;
         if (!_bufferTried)
@@ -72,6 +70,7 @@ internal sealed unsafe class FrameGrabber : IDisposable
     {
         ResetBuffer();
         Unload(ref _resolved);
+        Unload(ref _halfway);
         Unload(ref _small);
     }
 
@@ -91,13 +90,22 @@ internal sealed unsafe class FrameGrabber : IDisposable
         _bufferTried = false;
     }
 
-    /// <summary>Makes the texture the given size; true if it was made anew.</summary>
+    private static void Shrink(Texture2D source, RenderTexture2D target, bool flip, Raylib_cs.Color tint)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.DrawTexturePro(source, new Rectangle(0f, 0f, source.Width, flip ? -source.Height : source.Height),
+            new Rectangle(0f, 0f, target.Texture.Width, target.Texture.Height), System.Numerics.Vector2.Zero, 0f, tint);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Makes the texture the given size, sampled smoothly; true if it was made anew.</summary>
     private static bool Fit(ref RenderTexture2D texture, int width, int height)
     {
         if (texture.Id != 0 && texture.Texture.Width == width && texture.Texture.Height == height)
             return false;
         Unload(ref texture);
         texture = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
         return true;
     }
 
