@@ -26,7 +26,7 @@ internal sealed class FrameRing : IReadOnlyList<Texture>
         Height = height;
         _interval = 1.0 / framesPerSecond;
         // The first frame is taken at once.
-        _sinceLast = _interval;
+        _sinceLast = double.PositiveInfinity;
     }
 
     public int Capacity => _slots.Length;
@@ -57,7 +57,9 @@ internal sealed class FrameRing : IReadOnlyList<Texture>
         // Sixty frames of 1/60 s must make five whole intervals of 1/12 s, rounding or not.
         if (_sinceLast + 1e-6 < _interval)
             return false;
-        _sinceLast = Math.Min(_sinceLast - _interval, _interval * 0.999);
+        _sinceLast -= _interval;
+        if (_sinceLast >= _interval)
+            _sinceLast = 0;
         return true;
     }
 
