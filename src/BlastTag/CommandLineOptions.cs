@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using Engine.Logging;
+using Platform.Purchases;
 
 namespace BlastTag;
 
@@ -21,6 +22,8 @@ public sealed class CommandLineOptions
           --window-size WxH       open the window at that size, e.g. 720x1280 for portrait (default 1280x720)
           --autoplay              the player's character plays by itself and the menus continue by themselves
           --matches N             quit after N finished matches (each prints one line)
+          --store-failure KIND    let the test store fail: init (it never initialises), decline (every
+                                  payment is declined) or timeout (every payment times out)
           --ui-gallery            show every window and widget page by page; headless runs end after the last
                                   page and exit with 1 if anything was logged as a warning or an error
           --help                  show this text
@@ -41,6 +44,8 @@ public sealed class CommandLineOptions
     public bool Help { get; private set; }
 
     public bool UiGallery { get; private set; }
+
+    public StoreFailure StoreFailure { get; private set; }
 
     public bool Autoplay { get; private set; }
 
@@ -77,6 +82,20 @@ public sealed class CommandLineOptions
                         return Fail($"--window-size needs WIDTHxHEIGHT between 200 and 8192, not '{sizeText}'", out error);
                     options.WindowSize = (width, height);
                     break;
+                case "--store-failure":
+                    if (!TakeValue(args, ref i, arg, out string? failureText, out error))
+                        return null;
+                    StoreFailure? failure = failureText switch
+                    {
+                        "init" => StoreFailure.Initialization,
+                        "decline" => StoreFailure.Decline,
+                        "timeout" => StoreFailure.Timeout,
+                        _ => null,
+                    };
+                    if (failure == null)
+                        return Fail($"--store-failure must be init, decline or timeout, not '{failureText}'", out error);
+                    options.StoreFailure = failure.Value;
+                    break;
                 case "--ui-gallery":
                     options.UiGallery = true;
                     break;
@@ -97,13 +116,15 @@ public sealed class CommandLineOptions
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, out string? dir, out error))
                         return null;
+                    if (dir!.Length == 0)
+                        return Fail("--data-dir needs a folder, not an empty text", out error);
                     options.DataDir = dir;
                     break;
                 case "--seed":
                     if (!TakeValue(args, ref i, arg, out string? seedText, out error))
                         return null;
                     if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
-                        return Fail($"--seed needs a whole number, not '{seedText}'", out error);
+                        return Fail($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{seedText}'", out error);
                     options.Seed = seed;
                     break;
                 case "--quit-after":

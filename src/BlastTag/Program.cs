@@ -11,6 +11,7 @@ using orvel.game;
 using orvel.game.Data;
 using orvel.game.Data.Loading;
 using Platform.Analytics;
+using Platform.Purchases;
 
 namespace BlastTag;
 
@@ -64,18 +65,38 @@ public static class Program
             return ExitBadData;
         }
 
+        // Checked before the store is opened: a window that cannot open must leave the data as it was.
+        string? noDisplay = options.Headless ? null : DisplayCheck.FindProblem();
+        if (noDisplay != null)
+        {
+            Console.Error.WriteLine("BlastTag: " + noDisplay);
+            return ExitFailure;
+        }
+
         FilePreferenceStore preferences;
-        string dataDir = options.DataDir ?? FilePreferenceStore.DefaultFolder(GameInfo.DataFolderName);
+        string? dataDir = options.DataDir;
         try
         {
+            dataDir ??= FilePreferenceStore.DefaultFolder(GameInfo.DataFolderName);
             preferences = new FilePreferenceStore(dataDir, log);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine("BlastTag: " + e.Message);
+            return ExitFailure;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"BlastTag: cannot use the data folder {dataDir}: {e.Message}");
             return ExitFailure;
         }
+        using (preferences)
+            return RunGame(options, contentRoot, log, staticData, preferences);
+    }
 
+    private static int RunGame(CommandLineOptions options, string contentRoot, Logger log, GameStaticDataContainer staticData, FilePreferenceStore preferences)
+    {
+        string dataDir = preferences.Folder;
         var runtime = new Runtime(new RuntimeOptions
         {
             ContentRoot = contentRoot,
@@ -102,6 +123,7 @@ public static class Program
         });
         // The analytics stand-ins keep their event files beside the player's data.
         runtime.Services.Set(new SdkDataFolder(dataDir));
+        InAppPurchaseService.Get(runtime).Failure = options.StoreFailure;
         GameSetup.Register(runtime, staticData, options.UiGallery);
         GameSetup.Start(runtime);
 
@@ -128,6 +150,11 @@ public static class Program
 
         // A write made in the last tenth of a second before quitting would otherwise never reach the disk.
         preferences.Save();
+        if (preferences.HasUnsavedChanges)
+        {
+            Console.Error.WriteLine($"BlastTag: the progress of this run could not be saved to {preferences.FilePath} ({preferences.SaveError})");
+            return ExitFailure;
+        }
         if (options.UiGallery && log.ProblemCount > 0)
         {
             Console.Error.WriteLine($"BlastTag: the UI gallery logged {log.ProblemCount} warnings or errors");

@@ -8,7 +8,7 @@ namespace Engine.Desktop;
 
 public sealed partial class WindowHost
 {
-    private void Frame(RaylibCanvas canvas, SceneRenderer renderer, RaylibScreenRecorder recorder)
+    private void Frame(RaylibCanvas canvas, SceneRenderer renderer, CursorDrawer cursor, RaylibScreenRecorder recorder)
     {
         _runtime.Input.BeginFrame();
         _input.ApplyTo(_runtime.Input);
@@ -18,14 +18,15 @@ public sealed partial class WindowHost
         _runtime.Update(_pacer.BeginFrame());
 
         canvas.Size = new System.Numerics.Vector2(width, height);
+        renderer.DrawPictures(_runtime, canvas);
         Raylib.BeginDrawing();
-        renderer.DrawBackground(_runtime.Rendering.MainCamera, canvas);
-        renderer.DrawScene(_runtime.Rendering);
+        renderer.DrawPicture(_runtime.Rendering, canvas);
         // The replay shows the arena as the camera sees it, without the menus over it.
         recorder.AfterScene(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _runtime.Time.UnscaledDeltaTime);
         _runtime.Overlays.DrawAll(canvas);
         DrawFade(canvas);
         TakeDueScreenshots();
+        cursor.Draw(_runtime.Cursor);
         Raylib.EndDrawing();
         // EndDrawing polled input; read it before another poll empties raylib's queues.
         _closeRequest.CheckAfterPoll();

@@ -17,8 +17,8 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Runs the frame loop in a window: reads the mouse and keyboard, advances the runtime, draws
-/// the sky, the 3D scene, the overlays and the fade, records the scene for replays, and saves
-/// scheduled screenshots.
+/// the sky, the 3D scene, the overlays, the fade and the game's cursor, records the scene for
+/// replays, and saves scheduled screenshots.
 /// </summary>
 public sealed partial class WindowHost
 {
@@ -52,15 +52,18 @@ public sealed partial class WindowHost
         _runtime.Audio.SetBackend(audio);
         RaylibCanvas? canvas = null;
         SceneRenderer? renderer = null;
+        var textures = new TextureCache(_runtime.Resources, log);
         var recorder = new RaylibScreenRecorder(log);
         _runtime.Recorder = recorder;
         try
         {
             canvas = new RaylibCanvas(FontFolder(), log);
-            renderer = SceneRenderer.Load(log);
+            renderer = SceneRenderer.Load(textures, log);
+            canvas.Pictures = renderer.Pictures;
+            var cursor = new CursorDrawer(textures);
             while (true)
             {
-                Frame(canvas, renderer, recorder);
+                Frame(canvas, renderer, cursor, recorder);
                 if (_closeRequest.Requested || _runtime.QuitRequested
                     || (quitAfterGameSeconds != null && _runtime.Time.TimeAsDouble >= quitAfterGameSeconds.Value))
                     break;
@@ -73,6 +76,7 @@ public sealed partial class WindowHost
             _runtime.Recorder = new HeadlessScreenRecorder();
             recorder.Dispose();
             renderer?.Unload();
+            textures.Unload();
             canvas?.Unload();
             Raylib.CloseWindow();
             WarnAboutMissedScreenshots(log);

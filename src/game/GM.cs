@@ -1,5 +1,6 @@
 using System.Collections;
 using orvel.core.Managers;
+using orvel.core.Managers.Ads;
 using orvel.core.Sound;
 using orvel.core.Managers.Integrations;
 using orvel.game.Data;
@@ -22,6 +23,8 @@ public sealed class GM : GameManager<GameStaticDataContainer, GameDynamicDataCon
         GetManager<RateUsManager>().ApplicationIdentifier = GameInfo.ApplicationIdentifier;
 
         AddManager<SoundManager>();
+        // Not a registered manager: it only listens to the ads facade and drives the sound manager.
+        GameObject.AddComponent<SoundMuteOnAdsManager>();
         AddManager<CorvaIntegrationManager>();
         AddManager<ResultManager>();
         AddManager<SkinManager>();

@@ -3,6 +3,7 @@ using System.IO;
 using orvel.core.Data.Static.Loading;
 using orvel.game.Data;
 using orvel.game.Data.Loading;
+using Platform.Localization;
 using Xunit;
 
 namespace Data.Tests;
@@ -10,9 +11,16 @@ namespace Data.Tests;
 /// <summary>A throw-away content folder to load designer data from.</summary>
 internal sealed class ContentFolder : IDisposable
 {
+    public const string Terms = "key,en\nDefaultPlayerName,Player\n";
+
     public ContentFolder() => Root = Directory.CreateTempSubdirectory("blasttag-data-").FullName;
 
-    public ContentFolder(string staticData) : this() => Write(StaticDataLoader.FileName, staticData);
+    /// <summary>A folder with <paramref name="staticData"/> and a small translation table.</summary>
+    public ContentFolder(string staticData) : this()
+    {
+        Write(StaticDataLoader.FileName, staticData);
+        Write(LocalizationPackage.TermsFile, Terms);
+    }
 
     public string Root { get; }
 

@@ -32,7 +32,9 @@ internal static class Fixture
             "BotsCount": 1,
             "RatingRewards": ["chest_a", "chest_b"],
             "Boosters": ["booster_a"],
-            "AttemptsToStartShowBooster": [1]
+            "AttemptsToStartShowBooster": [1],
+            "MatchBoosterDuration": 5,
+            "RewardedBoosterDuration": 10
           },
           "Levels": [{ "Ident": "level_a" }, { "Ident": "level_b" }],
           "SkinConfigs": [{ "Ident": "config_a", "Skins": ["skin_a"] }]

@@ -1,4 +1,9 @@
 using System.IO;
+using System.Linq;
+using System.Text;
+using orvel.core.Data.Static.Loading;
+using orvel.core.Utils;
+using Platform.Localization;
 using Xunit;
 
 namespace Data.Tests;
@@ -57,6 +62,34 @@ public class LoaderRuleTests
     [InlineData("GameParams.BombTime = 0", "GameParams.BombTime: 0 must be more than 0")]
     [InlineData("GameParams.BombCollisionCooldown = -1", "GameParams.BombCollisionCooldown: -1 must be more than 0")]
     [InlineData("GameParams.BombDestoryRadius = 0", "GameParams.BombDestoryRadius: 0 must be more than 0")]
+    [InlineData("GameParams.MatchBoosterDuration = 0", "GameParams.MatchBoosterDuration: 0 must be more than 0 when there are boosters")]
+    [InlineData("GameParams.RewardedBoosterDuration = -", "GameParams.RewardedBoosterDuration: 0 must be more than 0 when there are boosters")]
+    // Counts, delays and durations out of range.
+    [InlineData("PreloaderParams.WaitingTime = -1", "PreloaderParams.WaitingTime: -1 must be 0 or more")]
+    [InlineData("ChestsStatic[0].PeriodForCollect = -60", "ChestsStatic[0] \"chest_a\" PeriodForCollect: -60 must be 0 or more")]
+    [InlineData("GameParams.NameLengthLimit = 0", "GameParams.NameLengthLimit: 0 must be 1 or more")]
+    [InlineData("GameParams.BotSkinsCount = -2", "GameParams.BotSkinsCount: -2 must be -1 or more")]
+    [InlineData("GameParams.ArrowRotateTime = -3", "GameParams.ArrowRotateTime: -3 must be 0 or more")]
+    [InlineData("GameParams.CountDownDelay = -0.5", "GameParams.CountDownDelay: -0.5 must be 0 or more")]
+    [InlineData("GameParams.CountDownTime = -1", "GameParams.CountDownTime: -1 must be 0 or more")]
+    [InlineData("GameParams.BombTime = -9.99", "GameParams.BombTime: -9.99 must be more than 0")]
+    [InlineData("GameParams.RatingSize = 0", "GameParams.RatingSize: 0 must be 1 or more")]
+    [InlineData("GameParams.ExtraRatingRewardCount = -1", "GameParams.ExtraRatingRewardCount: -1 must be 0 or more")]
+    [InlineData("GameParams.MinAttemptsCountToShowAds = -1", "GameParams.MinAttemptsCountToShowAds: -1 must be 0 or more")]
+    [InlineData("GameParams.InterstialFirstSessionDelay = -40", "GameParams.InterstialFirstSessionDelay: -40 must be 0 or more")]
+    [InlineData("GameParams.InterstialInMatchAfterStartMatchDelay = -30", "GameParams.InterstialInMatchAfterStartMatchDelay: -30 must be 0 or more")]
+    [InlineData("GameParams.InterstitialInMatchAfterExplosionDelay = -2", "GameParams.InterstitialInMatchAfterExplosionDelay: -2 must be 0 or more")]
+    [InlineData("GameParams.InterstitialInMatchPanelTime = -5", "GameParams.InterstitialInMatchPanelTime: expected a whole number of 0 or more, found -5")]
+    [InlineData("GameParams.MinAttemptsCountToShowRateUs = -1", "GameParams.MinAttemptsCountToShowRateUs: -1 must be 0 or more")]
+    [InlineData("GameParams.RateUsDelay = -86400", "GameParams.RateUsDelay: -86400 must be 0 or more")]
+    [InlineData("GameParams.AttemptsToStartShowBooster = [-1]", "GameParams.AttemptsToStartShowBooster[0]: -1 must be 0 or more")]
+    [InlineData("GameParams.MatchBoostersStartShowDelay = -5", "GameParams.MatchBoostersStartShowDelay: -5 must be 0 or more")]
+    [InlineData("GameParams.MatchBoostersBetweenShowDelay = -8", "GameParams.MatchBoostersBetweenShowDelay: -8 must be 0 or more")]
+    [InlineData("GameParams.MatchBoosterDuration = -5", "GameParams.MatchBoosterDuration: -5 must be 0 or more")]
+    [InlineData("SkinConfigs[0].SoundPitchJump = 0", "SkinConfigs[0] \"config_a\" SoundPitchJump: 0 must be more than 0")]
+    [InlineData("SkinConfigs[0].SoundPitchFall = -1", "SkinConfigs[0] \"config_a\" SoundPitchFall: -1 must be more than 0")]
+    [InlineData("SkinConfigs[0].SoundJumpIndexes = [1, 0]", "SkinConfigs[0] \"config_a\" SoundJumpIndexes[1]: 0 must be 1 or more")]
+    [InlineData("SkinConfigs[0].SoundFallIndexes = [-1]", "SkinConfigs[0] \"config_a\" SoundFallIndexes[0]: -1 must be 1 or more")]
     [InlineData("SkinConfigs = []", "SkinConfigs: no skin configs; at least one is needed")]
     [InlineData("SkinConfigs = -", "SkinConfigs: no skin configs; at least one is needed")]
     [InlineData("Levels = []", "Levels: no levels; at least one is needed")]
@@ -69,6 +102,10 @@ public class LoaderRuleTests
         "ChestsStatic[0] \"chest_a\" Items[0].WeightFormula: \"TRIES-(8\" does not parse: Bracket not closed!")]
     [InlineData("ChestsStatic[0].Items[0].WeightFormula = \"sqrt\"",
         "ChestsStatic[0] \"chest_a\" Items[0].WeightFormula: \"sqrt\" does not parse: Reached unexpected end within the parsing tree")]
+    [InlineData("ChestsStatic[0].Items[0].WeightFormula = \"TRIES-GOODZ\"",
+        "ChestsStatic[0] \"chest_a\" Items[0].WeightFormula: \"TRIES-GOODZ\" uses unknown parameter \"GOODZ\" (expected TRIES, GOODS)")]
+    [InlineData("ChestsStatic[0].Items[0].WeightFormula = \"min(tries, 3)\"",
+        "ChestsStatic[0] \"chest_a\" Items[0].WeightFormula: \"min(tries, 3)\" uses unknown parameter \"tries\" (expected TRIES, GOODS)")]
     [InlineData("ChestsStatic[0].Items[0].MinAmount = 6", "ChestsStatic[0] \"chest_a\" Items[0].MinAmount: 6 is greater than MaxAmount 5")]
     [InlineData("ChestsStatic[1].Items[0].MinAmount = 2", "ChestsStatic[1] \"chest_b\" Items[0].MinAmount: 2 is greater than MaxAmount 1")]
     [InlineData("ChestsStatic[0].Items[0].MinAmount = -1", "ChestsStatic[0] \"chest_a\" Items[0].MinAmount: negative amount -1")]
@@ -106,6 +143,8 @@ public class LoaderRuleTests
         "LocalizationParams.LocalizationsFile: \"Localization/../../t.csv\" leaves the content folder")]
     [InlineData("LocalizationParams.LocalizationsFile = \"missing.csv\"", "LocalizationParams.LocalizationsFile: no file \"missing.csv\" in the content folder")]
     [InlineData("LocalizationParams.LocalizationsFile = \"\"", "LocalizationParams.LocalizationsFile: empty path")]
+    [InlineData("LocalizationParams.Localizations = \"key,en\\nShop/Title,\\\"Shop\\nShop/Buy,Buy\"",
+        "LocalizationParams.Localizations: line 2: a quote is never closed")]
     public void BrokenRuleStopsWithItsPlace(string patch, string message)
     {
         using var content = new ContentFolder(Fixture.Patched(patch));
@@ -136,6 +175,71 @@ public class LoaderRuleTests
         Directory.CreateDirectory(Path.Combine(content.Root, "StaticData.json"));
 
         Assert.StartsWith("StaticData.json: cannot read the file: ", content.LoadError());
+    }
+
+    [Theory]
+    [InlineData("(", ")", 200_000)]
+    [InlineData("2^", "", 100_000)]
+    [InlineData("sqrt(", ")", 65)]
+    public void FormulaNestedTooDeeplyStopsWithItsPlace(string open, string close, int levels)
+    {
+        string formula = string.Concat(Enumerable.Repeat(open, levels)) + "TRIES" + string.Concat(Enumerable.Repeat(close, levels));
+        using var content = new ContentFolder(Fixture.Patched($"ChestsStatic[0].Items[0].WeightFormula = \"{formula}\""));
+
+        Assert.Equal($"StaticData.json: ChestsStatic[0] \"chest_a\" Items[0].WeightFormula: \"{formula[..40]}...\" does not parse: " +
+                     $"Nested more than {ExpressionParser.MaxDepth} levels deep", content.LoadError());
+    }
+
+    [Fact]
+    public void ChestsMayNestAsDeepAsTheLimit()
+    {
+        using var content = new ContentFolder(ChestChain(StaticDataLoader.MaxChestNesting));
+
+        Assert.Equal(2 + StaticDataLoader.MaxChestNesting + 1, content.Load().ChestsStatic.Count);
+    }
+
+    [Theory]
+    [InlineData(StaticDataLoader.MaxChestNesting + 1)]
+    [InlineData(30_000)]
+    public void ChestsNestedTooDeeplyStopAtTheFirstChestOverTheLimit(int links)
+    {
+        using var content = new ContentFolder(ChestChain(links));
+        // Chests are measured from the bottom up, so the first one over the limit is that far above the last.
+        int top = links - StaticDataLoader.MaxChestNesting - 1;
+
+        Assert.Equal($"StaticData.json: ChestsStatic[{top + 2}] \"c{top}\" Items[0].Ident: " +
+                     $"chests nested more than {StaticDataLoader.MaxChestNesting} levels deep (c{top} → … → c{links})", content.LoadError());
+    }
+
+    /// <summary>The minimal file with chests c0 → c1 → … → c<paramref name="links"/>, the last one holding coins.</summary>
+    private static string ChestChain(int links)
+    {
+        var patch = new StringBuilder();
+        for (int i = 0; i < links; i++)
+            patch.Append($"ChestsStatic[{i + 2}] = {{\"Ident\": \"c{i}\", \"Items\": [{{\"Type\": \"Chest\", \"Ident\": \"c{i + 1}\"}}]}}\n");
+        patch.Append($"ChestsStatic[{links + 2}] = {{\"Ident\": \"c{links}\", \"Items\": [{{\"Ident\": \"coins\"}}]}}\n");
+        return Fixture.Patched(patch.ToString());
+    }
+
+    [Fact]
+    public void MissingTermsFileIsNamed()
+    {
+        using var content = new ContentFolder(Fixture.Minimal);
+        File.Delete(Path.Combine(content.Root, LocalizationPackage.TermsFile));
+
+        Assert.Equal(LocalizationPackage.TermsFile + ": file not found in " + content.Root, content.LoadError());
+    }
+
+    [Theory]
+    [InlineData(LocalizationPackage.TermsFile, "", "Localization/Terms.csv: line 3: a quote is never closed")]
+    [InlineData("Localization/T.csv", "LocalizationParams.LocalizationsFile = \"Localization/T.csv\"",
+        "StaticData.json: LocalizationParams.LocalizationsFile: \"Localization/T.csv\" line 3: a quote is never closed")]
+    public void UnclosedQuoteInATableStopsWithItsLine(string file, string patch, string message)
+    {
+        using var content = new ContentFolder(Fixture.Patched(patch));
+        content.Write(file, "key,en\nA/Name,Alpha\nB/Name,\"Beta, with a comma\nC/Name,Gamma\n");
+
+        Assert.Equal(message, content.LoadError());
     }
 
     [Theory]

@@ -6,10 +6,12 @@ using Engine.Core;
 using Engine.Logging;
 using orvel.core.Data.Dynamic;
 using orvel.core.Data.Static;
+using orvel.core.Managers.Shop;
 using orvel.core.Utils;
 using orvel.game.Data;
 using orvel.game.Levels;
 using OrvelCore.Scripts.orvel.core.Managers;
+using Platform.Purchases;
 using Xunit;
 
 namespace Data.Tests;
@@ -182,6 +184,23 @@ public class ShippedDataTests
 
         Assert.Empty(problems);
         Assert.All(_data.Levels, l => Assert.NotNull(runtime.Resources.LoadTemplate(l.Path)));
+    }
+
+    [Fact]
+    public void TheTestStoreSellsEveryProductAndNothingElse()
+    {
+        var problems = new List<string>();
+        var log = new Logger(LogLevel.Warning, TextWriter.Null);
+        log.Logged += (_, message) => problems.Add(message);
+        var runtime = new Runtime(new RuntimeOptions { Headless = true, ContentRoot = ShippedData.Root, Log = log });
+
+        StoreCatalogue catalogue = StoreCatalogue.Load(runtime.Resources, log);
+
+        Assert.Empty(problems);
+        List<ChestStaticData> products = _data.ChestsStatic.Where(ShopManager.IsProduct).ToList();
+        Assert.Equal(products.Select(p => p.Ident).OrderBy(i => i), catalogue.Listings.Select(l => l.Id).OrderBy(i => i));
+        // The store's price is a little under the chest's base amount, as store price tiers are.
+        Assert.All(products, p => Assert.InRange(catalogue.Find(p.Ident)!.Price, p.Price[0].Amount - 0.5m, p.Price[0].Amount));
     }
 
     [Fact]

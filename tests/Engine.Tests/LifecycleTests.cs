@@ -115,6 +115,49 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ExecutionOrderDecidesEveryStepWhateverTheOrderTheComponentsCameIn()
+    {
+        var t = new TestRuntime();
+        var journal = new List<string>();
+        // Added last-first, one before the first frame and two while frames are running.
+        t.Object("late").AddComponent<LateRecorder>().Journal = journal;
+        t.Frames(1);
+        t.Object("plain").AddComponent<Recorder>().Journal = journal;
+        t.Object("early").AddComponent<EarlyRecorder>().Journal = journal;
+        t.Frames(1);
+        journal.Clear();
+
+        t.Frames(1);
+
+        Assert.Equal(new[] { "early.fixed", "R.fixed", "late.fixed", "early.update", "R.update", "late.update", "early.late", "R.late", "late.late" },
+            journal);
+    }
+
+    [Fact]
+    public void FirstFramesRunByExecutionOrderAndAComponentAddedDuringAStepWaitsForTheNextFrame()
+    {
+        var t = new TestRuntime();
+        var journal = new List<string>();
+        t.Object("late").AddComponent<LateRecorder>().Journal = journal;
+        t.Object("early").AddComponent<EarlyRecorder>().Journal = journal;
+        var spawner = t.Object("spawner").AddComponent<Spawner>();
+        spawner.Journal = journal;
+        t.Frames(1);
+        Assert.Equal(new[] { "early.start", "late.start" }, journal.FindAll(e => e.EndsWith(".start", System.StringComparison.Ordinal)));
+        journal.Clear();
+
+        spawner.Armed = true;
+        t.Frames(1);
+        // The early one added during the update is neither updated twice nor makes another skip.
+        Assert.Equal(new[] { "early.update", "late.update", "early.late", "late.late" },
+            journal.FindAll(e => e.EndsWith(".update", System.StringComparison.Ordinal) || e.EndsWith(".late", System.StringComparison.Ordinal)));
+        journal.Clear();
+        t.Frames(1);
+        Assert.Equal(new[] { "early.update", "early.update", "late.update" },
+            journal.FindAll(e => e.EndsWith(".update", System.StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void AnExceptionInACallbackIsLoggedAndTheFrameGoesOn()
     {
         var t = new TestRuntime();
@@ -185,9 +228,26 @@ public class LifecycleTests
         public EarlyRecorder() => Label = "early";
     }
 
+    [ExecutionOrder(50)]
     private sealed class LateRecorder : Recorder
     {
         public LateRecorder() => Label = "late";
+    }
+
+    /// <summary>Adds an early recorder in its update once armed.</summary>
+    private sealed class Spawner : Component
+    {
+        public List<string> Journal { get; set; } = new();
+
+        public bool Armed { get; set; }
+
+        protected override void OnUpdate()
+        {
+            if (!Armed)
+                return;
+            Armed = false;
+            GameObject.AddComponent<EarlyRecorder>().Journal = Journal;
+        }
     }
 
     private sealed class Hider : Component

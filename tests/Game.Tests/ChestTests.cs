@@ -3,6 +3,7 @@ using orvel.core.UI.Windows;
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using System.Threading;
 using Engine.Serialization;
 using Game.Tests.Support;
 using orvel.core.Data.Dynamic;
@@ -40,6 +41,24 @@ public class ChestTests
     private static ChestStaticData Chest(params ChestPartItem[] items) => TestData.Chest("tested", items);
 
     private string Drawn(ChestStaticData chest) => string.Join(",", _chests.AddChestToUser(chest, God)!.Select(i => i.Ident));
+
+    [Theory]
+    [InlineData("Coins", "3-7Coins")]
+    [InlineData("", "")]
+    [InlineData("Nested", "2")]
+    public void TheFirstItemDescriptionIsTheFirstConstantContentsAmountAndResourceName(string contents, string expected)
+    {
+        ChestPartItem coins = TestData.Resource("coins", 3);
+        coins.MaxAmount = 7;
+        ChestStaticData chest = contents switch
+        {
+            "Coins" => Chest(TestData.Resource("skin_b", 1, "1"), coins, TestData.Resource("skip_it", 2)),
+            "Nested" => Chest(TestData.Nested("inner", 2), coins),
+            _ => Chest(TestData.Resource("skin_b", 1, "TRIES")),
+        };
+
+        Assert.Equal(expected, ChestUtils.GetFirstItemDescription(chest));
+    }
 
     [Fact]
     public void AnUnaffordableChestChangesNothingAndIsNotAnnounced()
@@ -154,6 +173,59 @@ public class ChestTests
         Assert.Equal(0, Counters.GetChestCounts(inner));
         Assert.Equal(3, Counters.GetChestPartCounts(inner, inner.Items[1]));
         Assert.Equal(1, Counters.GetChestCounts(chest));
+    }
+
+    [Fact]
+    public void NestedChestsInsideNestedChestsFollowTheirHoldersResultsInOrder()
+    {
+        _game.Data.ChestsStatic.Add(TestData.Chest("outer", TestData.Nested("inner", 1), TestData.Resource("text_a", 1)));
+        ChestStaticData chest = Chest(TestData.Nested("outer", 2), TestData.Resource("skip_it", 1));
+
+        Assert.Equal(new[] { "skip_it", "text_a", "coins", "skin_b", "text_a", "coins", "skin_b" }, _chests.ExpandChest(chest, God).Select(i => i.Ident));
+    }
+
+    [Fact]
+    public void AChainOfThousandsOfNestedChestsExpandsOnASmallStack()
+    {
+        const int links = 2_000;
+        for (int i = 0; i < links; i++)
+            _game.Data.ChestsStatic.Add(TestData.Chest("chain_" + i, TestData.Nested("chain_" + (i + 1), 1)));
+        _game.Data.ChestsStatic.Add(TestData.Chest("chain_" + links, TestData.Resource("coins", 7)));
+        ChestStaticData top = _game.Data.GetChestByIdent("chain_0")!;
+
+        List<UserItemData>? result = null;
+        bool available = false;
+        // A quarter of a megabyte holds a few hundred levels of recursion, far fewer than the chain.
+        var thread = new Thread(() =>
+        {
+            _game.Runtime.MakeCurrent();
+            result = _chests.ExpandChest(top, God);
+            available = _chests.CanOpenChestPart(TestData.Nested("chain_0", 1), God);
+        }, maxStackSize: 256 * 1024);
+        thread.Start();
+        thread.Join();
+
+        UserItemData coins = Assert.Single(result!);
+        Assert.Equal(("coins", 7), (coins.Ident, coins.Amount));
+        Assert.True(available);
+    }
+
+    [Theory]
+    [InlineData("1/0")]
+    [InlineData("TRIES/(GOODS-GOODS)")]
+    [InlineData("sqrt(-1)")]
+    [InlineData("10^39")]
+    public void AWeightThatIsNotFiniteCountsAsZeroWithOneWarningNamingTheChest(string formula)
+    {
+        ChestStaticData chest = Chest(TestData.Resource("text_a", 1, formula), TestData.Resource("bomb_a", 1, "2"));
+
+        Assert.Equal("bomb_a", Drawn(chest));
+
+        string warning = Assert.Single(_game.Problems);
+        Assert.Contains("chest \"tested\"", warning, StringComparison.Ordinal);
+        Assert.Contains(formula, warning, StringComparison.Ordinal);
+        for (int i = 0; i < 20; i++)
+            Assert.Equal("bomb_a", Drawn(chest));
     }
 
     [Theory]

@@ -1,6 +1,8 @@
+using System;
 using System.Collections.Generic;
 using System.Linq;
 using Game.Tests.Support;
+using orvel.core.Data.Dynamic;
 using orvel.core.Data.Static;
 using orvel.game;
 using orvel.game.Data;
@@ -30,6 +32,29 @@ public class LocalizationTests
     }
 
     private static LocalizationManager Manager(GameHarness game) => game.Manager<LocalizationManager>();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANewPlayerWithoutADefaultNameInTheTermsIsNamedPlayerNotAfterTheKey(bool debugBuild)
+    {
+        GameHarness game = Start(debugBuild: debugBuild).InGameScene();
+
+        Assert.Equal(GameDynamicDataContainer.FallbackPlayerName, game.God.Name);
+        Assert.DoesNotContain(GameDynamicDataContainer.DefaultPlayerNameKey, game.Preferences.GetString(UserPrefs.God), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void APlayerStoredUnderTheKeyGetsTheTranslatedNameOnTheNextStart()
+    {
+        GameHarness first = Start().InGameScene();
+        first.God.Name = GameDynamicDataContainer.DefaultPlayerNameKey;
+
+        // The shipped terms name a new player "Player" in English.
+        GameHarness game = new GameHarness(preferences: first.Preferences).InGameScene();
+
+        Assert.Equal("Player", game.God.Name);
+    }
 
     // Rows are separated by " | " and cells by ";" in the expected text.
     [Theory]

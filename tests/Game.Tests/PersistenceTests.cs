@@ -1,4 +1,5 @@
 using System.Linq;
+using System.Text.RegularExpressions;
 using Engine.Serialization;
 using Engine.Storage;
 using Game.Tests.Support;
@@ -12,10 +13,6 @@ namespace Game.Tests;
 /// <summary>The stored records: their text, how stored text is read back, and when the store is written and flushed.</summary>
 public class PersistenceTests
 {
-    private const string OpenedChests =
-        "{\"_chests\":[{\"Ident\":\"first_coins\",\"Tries\":1,\"Count\":1,\"LastUpdateTime\":5,\"partsCounts\":[]}," +
-        "{\"Ident\":\"first_skins\",\"Tries\":1,\"Count\":1,\"LastUpdateTime\":5,\"partsCounts\":[]}]}";
-
     [Fact]
     public void AFreshStartStoresBothRecordsAsCompactJsonInTheirFieldOrder()
     {
@@ -75,37 +72,82 @@ public class PersistenceTests
         Assert.Equal(before, JsonRecord.ToJson(game.God));
     }
 
-    [Theory]
-    [InlineData("not json")]
-    [InlineData("")]
-    [InlineData("[]")]
-    [InlineData("{\"_currentLevelIndex\":4,\"_attemptsCount\":\"x\"}")]
-    [InlineData("{\"_currentLevelIndex\":4,\"_registrationTime\":-1}")]
-    [InlineData("{\"_currentLevelIndex\":4,\"_items\":[{\"Type\":0,\"Ident\":\"coins\",\"Amount\":1.5}]}")]
-    [InlineData("{\"_currentLevelIndex\":4,\"_statistics\":null}")]
-    public void AnUnreadablePlayerRecordIsKeptAsideAndCountsAsAFirstRun(string stored)
+    /// <summary>A player of some standing: a name, a level, coins beyond the first grant, and the first-init chests opened.</summary>
+    private static MemoryPreferenceStore LaterRunStore(out uint registered)
     {
-        var preferences = new MemoryPreferenceStore();
+        var first = new GameHarness();
+        first.God.Name = "Ann";
+        first.God.CurrentLevelIndex = 4;
+        first.God.AddResourceAmount("coins", 150);
+        registered = first.God.RegistrationTime;
+        return first.Preferences;
+    }
+
+    public static TheoryData<string, string, string, int, int, string> DamagedPlayerRecords => new()
+    {
+        // pattern in the stored text, its replacement, then the name, level, coins and registration the player keeps
+        { "\"_name\":\"Ann\"", "\"_name\":5", "Player", 4, 250, "kept" },
+        { "\"_items\":\\[[^\\]]*\\]", "\"_items\":\"x\"", "Ann", 4, 100, "kept" },
+        { "\"_registrationTime\":[1-9][0-9]*", "\"_registrationTime\":-1", "Ann", 4, 250, "lost" },
+        { "\"Amount\":250", "\"Amount\":1.5", "Ann", 4, 0, "kept" },
+        { "\"_statistics\":\\{[^}]*\\}", "\"_statistics\":null", "Ann", 4, 250, "kept" },
+        { "\"_attemptsCount\":0", "\"_attemptsCount\":\"x\"", "Ann", 4, 250, "kept" },
+        { "^.*$", "not json", "Player", 0, 100, "anew" },
+        { "^.*$", "[]", "Player", 0, 100, "anew" },
+        { "^.*$", "", "Player", 0, 100, "anew" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedPlayerRecords))]
+    public void ADamagedPlayerRecordKeepsWhatCanBeReadAndIsKeptAside(
+        string pattern, string replacement, string name, int level, int coins, string registration)
+    {
+        MemoryPreferenceStore preferences = LaterRunStore(out uint registered);
+        string stored = Regex.Replace(preferences.GetString(UserPrefs.God), pattern, replacement);
         preferences.SetString(UserPrefs.God, stored);
-        preferences.SetString(UserPrefs.Chests, OpenedChests);
 
-        var game = new GameHarness(preferences: preferences);
+        var game = new GameHarness(preferences: preferences, startTime: GameHarness.Epoch.AddDays(1));
 
-        Assert.True(game.Manager<ServerManager>().Initialized);
+        Assert.Equal((name, level, coins), (game.God.Name, game.God.CurrentLevelIndex, game.God.GetResourceAmount("coins")));
+        uint expected = registration switch { "kept" => registered, "lost" => 0u, _ => game.Now };
+        Assert.Equal(expected, game.God.RegistrationTime);
+        Assert.Equal(registration == "anew" ? 1 : 0, game.Analytics.Registrations);
+        // The first-init chests reach a player who starts with nothing, and their counters say so once.
+        Assert.Equal(1, game.God.GetResourceAmount("skin_a"));
+        foreach (string chest in new[] { "first_coins", "first_skins" })
+        {
+            ChestData counters = game.Manager<DynamicDataContainer>().Chests.Chests.Single(c => c.Ident == chest);
+            Assert.Equal((1, 1), (counters.Tries, counters.Count));
+        }
+        string warning = Assert.Single(game.Problems);
+        Assert.Contains("\"god\"", warning, System.StringComparison.Ordinal);
+        Assert.Contains("\"god.corrupt\" in memory", warning, System.StringComparison.Ordinal);
         Assert.Equal(stored, preferences.GetString(UserPrefs.God + ServerManager.CorruptSuffix));
-        Assert.Contains(game.Problems, p => p.Contains("\"god\"", System.StringComparison.Ordinal));
-        Assert.Equal(1, game.Analytics.Registrations);
-        Assert.Equal("Player", game.God.Name);
-        Assert.Equal(0, game.God.CurrentLevelIndex);
-        Assert.Equal(game.Now, game.God.RegistrationTime);
-        Assert.Contains("\"_name\":\"Player\"", preferences.GetString(UserPrefs.God), System.StringComparison.Ordinal);
+        Assert.Contains($"\"_name\":\"{name}\"", preferences.GetString(UserPrefs.God), System.StringComparison.Ordinal);
+        Assert.Contains($"\"_currentLevelIndex\":{level}", preferences.GetString(UserPrefs.God), System.StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void EachNewDamageIsKeptAsideWithoutLosingTheLastFewBackups()
+    {
+        MemoryPreferenceStore preferences = LaterRunStore(out _);
+        for (int i = 1; i <= 4; i++)
+        {
+            preferences.SetString(UserPrefs.God, "broken " + i);
+            _ = new GameHarness(preferences: preferences);
+        }
+
+        Assert.Equal("broken 4", preferences.GetString(UserPrefs.God + ServerManager.CorruptSuffix));
+        Assert.Equal("broken 3", preferences.GetString(UserPrefs.God + ServerManager.CorruptSuffix + ".1"));
+        Assert.Equal("broken 2", preferences.GetString(UserPrefs.God + ServerManager.CorruptSuffix + ".2"));
+        Assert.False(preferences.HasKey(UserPrefs.God + ServerManager.CorruptSuffix + ".3"));
     }
 
     [Theory]
-    [InlineData("{\"_chests\":")]
-    [InlineData("{\"_chests\":[{\"Ident\":\"first_coins\",\"Tries\":5,\"Count\":\"x\"}]}")]
-    [InlineData("{\"_chests\":[{\"Ident\":\"first_coins\",\"Tries\":5,\"partsCounts\":{}}]}")]
-    public void UnreadableChestCountersAreKeptAsideAndStartFromDefaults(string stored)
+    [InlineData("{\"_chests\":", 1, 1)]
+    [InlineData("{\"_chests\":[{\"Ident\":\"first_coins\",\"Tries\":5,\"Count\":\"x\"}]}", 6, 1)]
+    [InlineData("{\"_chests\":[{\"Ident\":\"first_coins\",\"Tries\":5,\"Count\":1,\"partsCounts\":{}}]}", 5, 1)]
+    public void DamagedChestCountersKeepWhatCanBeReadAndAreKeptAside(string stored, int tries, int count)
     {
         var first = new GameHarness();
         first.Preferences.SetString(UserPrefs.Chests, stored);
@@ -117,7 +159,7 @@ public class PersistenceTests
         Assert.Contains(game.Problems, p => p.Contains("\"chests\"", System.StringComparison.Ordinal));
         Assert.Equal(0, game.Analytics.Registrations);
         ChestData counters = game.Manager<DynamicDataContainer>().Chests.Chests.Single(c => c.Ident == "first_coins");
-        Assert.Equal((1, 1), (counters.Tries, counters.Count));
+        Assert.Equal((tries, count), (counters.Tries, counters.Count));
     }
 
     [Fact]

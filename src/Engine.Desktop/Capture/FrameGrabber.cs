@@ -19,13 +19,13 @@ internal sealed unsafe class FrameGrabber : IDisposable
     private RenderTexture2D _small;
     private PixelPackBuffer? _buffer;
     private bool _bufferTried;
-    private Texture? _target;
+    private PixelTexture? _target;
 
     /// <summary>A read waits to be copied into its picture.</summary>
     public bool Pending => _target != null;
 
     /// <summary>Starts reading a <paramref name="renderWidth"/> × <paramref name="renderHeight"/> window into <paramref name="target"/>; the pixels are there after <see cref="Collect"/>.</summary>
-    public void Request(Texture target, int renderWidth, int renderHeight, Color tint)
+    public void Request(PixelTexture target, int renderWidth, int renderHeight, Color tint)
     {
         Rlgl.DrawRenderBatchActive();
         Fit(ref _resolved, renderWidth, renderHeight);
@@ -74,7 +74,7 @@ internal sealed unsafe class FrameGrabber : IDisposable
         Unload(ref _small);
     }
 
-    private void ReadNow(Texture target)
+    private void ReadNow(PixelTexture target)
     {
         void* pixels = Rlgl.ReadTexturePixels(_small.Texture.Id, target.Width, target.Height, PixelFormat.UncompressedR8G8B8A8);
         if (pixels == null)

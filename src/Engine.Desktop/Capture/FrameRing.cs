@@ -10,9 +10,9 @@ namespace Engine.Desktop.Capture;
 /// as the ring fills and then written over from the oldest, so a full ring allocates nothing.
 /// </summary>
 /// <remarks>A frame is written in two steps, <see cref="NextSlot"/> and <see cref="Commit"/>, because its pixels may arrive a frame after they were asked for.</remarks>
-internal sealed class FrameRing : IReadOnlyList<Texture>
+internal sealed class FrameRing : IReadOnlyList<PixelTexture>
 {
-    private readonly Texture?[] _slots;
+    private readonly PixelTexture?[] _slots;
     private readonly double _interval;
     private double _sinceLast;
     private int _oldest;
@@ -21,7 +21,7 @@ internal sealed class FrameRing : IReadOnlyList<Texture>
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(capacity);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(framesPerSecond);
-        _slots = new Texture?[capacity];
+        _slots = new PixelTexture?[capacity];
         Width = width;
         Height = height;
         _interval = 1.0 / framesPerSecond;
@@ -37,7 +37,7 @@ internal sealed class FrameRing : IReadOnlyList<Texture>
 
     public int Count { get; private set; }
 
-    public Texture this[int index]
+    public PixelTexture this[int index]
     {
         get
         {
@@ -64,10 +64,10 @@ internal sealed class FrameRing : IReadOnlyList<Texture>
     }
 
     /// <summary>The picture the next frame goes into: a new one while the ring fills, then the oldest.</summary>
-    public Texture NextSlot()
+    public PixelTexture NextSlot()
     {
         int index = (_oldest + Count) % Capacity;
-        return _slots[index] ??= new Texture(Width, Height);
+        return _slots[index] ??= new PixelTexture(Width, Height);
     }
 
     /// <summary>Counts in the frame written into <see cref="NextSlot"/>, dropping the oldest when full.</summary>
@@ -80,7 +80,7 @@ internal sealed class FrameRing : IReadOnlyList<Texture>
             _oldest = (_oldest + 1) % Capacity;
     }
 
-    public IEnumerator<Texture> GetEnumerator()
+    public IEnumerator<PixelTexture> GetEnumerator()
     {
         for (int i = 0; i < Count; i++)
             yield return this[i];

@@ -42,7 +42,7 @@ internal sealed class RaylibScreenRecorder : IScreenRecorder, IDisposable
 
     public bool IsRecording { get; private set; }
 
-    public IReadOnlyList<Texture> Frames => (IReadOnlyList<Texture>?)_ring ?? Array.Empty<Texture>();
+    public IReadOnlyList<PixelTexture> Frames => (IReadOnlyList<PixelTexture>?)_ring ?? Array.Empty<PixelTexture>();
 
     public void Setup(in RecorderSettings settings)
     {

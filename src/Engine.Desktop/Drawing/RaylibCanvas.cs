@@ -1,9 +1,11 @@
 using System;
 using System.IO;
 using System.Numerics;
+using Engine.Desktop.Rendering;
 using Engine.Desktop.Text;
 using Engine.Drawing;
 using Engine.Logging;
+using Engine.Rendering.Pictures;
 using Raylib_cs;
 
 namespace Engine.Desktop.Drawing;
@@ -23,7 +25,7 @@ public sealed class RaylibCanvas : ICanvas2D
     private readonly FontStack _regular;
     private readonly FontStack _bold;
     private readonly ClipStack _clips = new();
-    private readonly TextureCache _textures = new();
+    private readonly PixelTextureCache _textures = new();
 
     /// <summary>Needs an open window; <paramref name="fontFolder"/> holds the font files.</summary>
     internal RaylibCanvas(string? fontFolder, Logger log)
@@ -41,6 +43,9 @@ public sealed class RaylibCanvas : ICanvas2D
     }
 
     public Vector2 Size { get; internal set; }
+
+    /// <summary>Where the pictures drawn by the scene renderer are found.</summary>
+    internal PictureTextures? Pictures { get; set; }
 
     public float TextBaseline => _regular.Baseline;
 
@@ -124,7 +129,7 @@ public sealed class RaylibCanvas : ICanvas2D
             Raylib.DrawLineEx(from, to, thickness, color.ToRaylib());
     }
 
-    public void DrawTexture(Texture texture, RectF rect, Color tint)
+    public void DrawTexture(PixelTexture texture, RectF rect, Color tint)
     {
         if (tint.A <= 0f || rect.Width <= 0f || rect.Height <= 0f)
             return;
@@ -141,6 +146,19 @@ public sealed class RaylibCanvas : ICanvas2D
 
     public Vector2 MeasureText(ReadOnlySpan<char> text, float size, FontWeight weight = FontWeight.Regular) =>
         text.IsEmpty ? new Vector2(0f, size) : new Vector2(Stack(weight).MeasureWidth(text, size), size);
+
+    public void DrawPicture(TemplatePicture picture, RectF rect, Color tint)
+    {
+        if (Pictures == null || !Pictures.TryGet(picture, out RenderTexture2D target))
+            return;
+        Texture2D texture = target.Texture;
+        // Render textures come out upside down; their colours are premultiplied, so the tint's are too.
+        var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
+        var premultiplied = new Color(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A, tint.A);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(texture, source, ToRectangle(rect), Vector2.Zero, 0f, premultiplied.ToRaylib());
+        Raylib.EndBlendMode();
+    }
 
     public void PushClip(RectF rect) => Scissor(_clips.Push(rect));
 

@@ -7,7 +7,8 @@ namespace Engine.Desktop.Rendering;
 /// Soft sunlight: wrapped diffuse so the far side is shaded, not black, a sky-and-ground
 /// ambient, a faint rim from the sky, distance fog into the horizon colour, vertex colours
 /// (the blocks' tint and corner shading) and darkened rims on block faces. Unlit surfaces
-/// show their colour as it is.
+/// show their colour as it is. A textured surface multiplies its colour by the texture and
+/// keeps its rims: the picture has its own.
 /// </summary>
 internal sealed class LitShader
 {
@@ -41,6 +42,9 @@ internal sealed class LitShader
         in vec2 faceCoord;
         in vec4 tint;
         uniform vec4 colDiffuse;
+        uniform sampler2D texture0;
+        uniform float textured;
+        uniform vec2 textureOffset;
         uniform float unlit;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -53,6 +57,8 @@ internal sealed class LitShader
         void main()
         {
             vec4 base = colDiffuse * tint;
+            if (textured > 0.5)
+                base *= texture(texture0, faceCoord + textureOffset);
             vec3 toCamera = cameraPosition - worldPosition;
             float distance = length(toCamera);
             float fogDepth = max(distance - fogStart, 0.0) / fogScale;
@@ -80,13 +86,16 @@ internal sealed class LitShader
             vec2 fromRim = min(faceCoord, 1.0 - faceCoord);
             float rimDistance = min(fromRim.x, fromRim.y);
             float blur = fwidth(rimDistance);
-            lit *= mix(0.86, 1.0, smoothstep(0.012, 0.045 + blur, rimDistance));
+            if (textured < 0.5)
+                lit *= mix(0.86, 1.0, smoothstep(0.012, 0.045 + blur, rimDistance));
 
             finalColor = vec4(mix(lit, fogColor, fog), base.a);
         }
         """;
 
     private readonly int _unlit;
+    private readonly int _textured;
+    private readonly int _textureOffset;
     private readonly int _lightDirection;
     private readonly int _lightColor;
     private readonly int _ambientColor;
@@ -99,6 +108,8 @@ internal sealed class LitShader
     {
         Shader = shader;
         _unlit = Raylib.GetShaderLocation(shader, "unlit");
+        _textured = Raylib.GetShaderLocation(shader, "textured");
+        _textureOffset = Raylib.GetShaderLocation(shader, "textureOffset");
         _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
         _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
@@ -138,6 +149,13 @@ internal sealed class LitShader
     /// <summary>Takes effect for the next mesh drawn; meshes draw at once, so each keeps its own.</summary>
     public void SetUnlit(bool unlit) =>
         Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+
+    /// <summary>Takes effect for the next mesh drawn, with the texture of the material's albedo map.</summary>
+    public void SetTextured(bool textured, Vector2 offset)
+    {
+        Raylib.SetShaderValue(Shader, _textured, textured ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _textureOffset, offset, ShaderUniformDataType.Vec2);
+    }
 
     public void Unload() => Raylib.UnloadShader(Shader);
 }

@@ -7,7 +7,7 @@ using EngineMesh = Engine.Rendering.Mesh;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>Copies an engine mesh into a raylib mesh on the GPU; the face coordinates go in as texture coordinates.</summary>
+/// <summary>Copies an engine mesh into a raylib mesh on the GPU; with its texture coordinates.</summary>
 internal static class MeshUpload
 {
     public static Mesh Upload(EngineMesh data)
@@ -20,7 +20,7 @@ internal static class MeshUpload
         mesh.AllocIndices();
         CollectionsMarshal.AsSpan(data.PositionList).CopyTo(mesh.VerticesAs<Vector3>());
         CollectionsMarshal.AsSpan(data.NormalList).CopyTo(mesh.NormalsAs<Vector3>());
-        CollectionsMarshal.AsSpan(data.FaceCoords).CopyTo(mesh.TexCoordsAs<Vector2>());
+        CollectionsMarshal.AsSpan(data.TexCoordList).CopyTo(mesh.TexCoordsAs<Vector2>());
         CollectionsMarshal.AsSpan(data.IndexList).CopyTo(mesh.IndicesAs<ushort>());
         Span<Raylib_cs.Color> colors = mesh.ColorsAs<Raylib_cs.Color>();
         for (int i = 0; i < data.VertexCount; i++)

@@ -13,15 +13,17 @@ namespace Engine.Desktop.Rendering;
 internal sealed unsafe class RendererDrawer
 {
     private readonly MeshCache _meshes;
+    private readonly TextureCache _textures;
     private readonly LitShader? _shader;
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<float> _transparentDistance = new();
     private Vector3 _eye;
     private float _pixelsPerUnit;
 
-    public RendererDrawer(MeshCache meshes, LitShader? shader)
+    public RendererDrawer(MeshCache meshes, TextureCache textures, LitShader? shader)
     {
         _meshes = meshes;
+        _textures = textures;
         _shader = shader;
     }
 
@@ -56,13 +58,21 @@ internal sealed unsafe class RendererDrawer
 
     private void Draw(MeshRenderer renderer, Material material, int frame)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = renderer.Color.ToRaylib();
+        MaterialMap* albedo = &material.Maps[(int)MaterialMapIndex.Albedo];
+        albedo->Color = renderer.Color.ToRaylib();
         _shader?.SetUnlit(renderer.Material.Unlit);
+        Texture2D untextured = albedo->Texture;
+        bool textured = _shader != null && renderer.Material.MainTexture is { } texture && _textures.TryGet(texture, out albedo->Texture);
+        if (textured)
+            _shader!.SetTextured(true, renderer.Material.TextureOffset);
         // raylib's matrices are the transpose of System.Numerics' row-vector ones.
         Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
         Matrix4x4 model = Matrix4x4.Transpose(world);
         Raylib.DrawMesh(_meshes.Get(MeshFor(renderer, world), frame), material, model);
         _shader?.SetUnlit(false);
+        if (textured)
+            _shader!.SetTextured(false, Vector2.Zero);
+        albedo->Texture = untextured;
     }
 
     private EngineMesh MeshFor(MeshRenderer renderer, in Matrix4x4 world)

@@ -10,9 +10,9 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws the sky and the scene through the main camera, lit by the main light: the static
-/// batches, the renderers, blob shadows, trails and particles.
+/// batches, the renderers, blob shadows, trails and particles, and grades the picture's colours.
 /// </summary>
-internal sealed unsafe class SceneRenderer
+internal sealed unsafe partial class SceneRenderer
 {
     /// <summary>
     /// Fog, as fractions of the camera's far clip: it begins at the first and has mostly
@@ -26,23 +26,26 @@ internal sealed unsafe class SceneRenderer
     private static readonly Vector3 DefaultAmbient = new(0.45f, 0.5f, 0.6f);
 
     private readonly LitShader? _shader;
+    private readonly ColorGradingPass? _grading;
     private readonly Material _material;
     private readonly Texture2D _disc;
     private readonly MeshCache _meshes = new();
     private readonly RendererDrawer _renderers;
     private readonly StaticBatchDrawer _static = new();
     private readonly ParticleDrawer _particles = new();
+    private readonly PictureTextures _pictures = new();
     private int _frame;
 
-    private SceneRenderer(LitShader? shader, Material material, Texture2D disc)
+    private SceneRenderer(LitShader? shader, ColorGradingPass? grading, Material material, Texture2D disc, TextureCache textures)
     {
         _shader = shader;
+        _grading = grading;
         _material = material;
         _disc = disc;
-        _renderers = new RendererDrawer(_meshes, shader);
+        _renderers = new RendererDrawer(_meshes, textures, shader);
     }
 
-    public static SceneRenderer Load(Logger log)
+    public static SceneRenderer Load(TextureCache textures, Logger log)
     {
         Material material = Raylib.LoadMaterialDefault();
         LitShader? shader = LitShader.Load();
@@ -50,10 +53,26 @@ internal sealed unsafe class SceneRenderer
             log.Warning("The lit shader did not compile (see raylib's log above); shapes are drawn unlit.");
         else
             material.Shader = shader.Shader;
-        return new SceneRenderer(shader, material, SoftDisc.Load());
+        ColorGradingPass? grading = ColorGradingPass.Load();
+        if (grading == null)
+            log.Warning("The colour grading shader did not compile (see raylib's log above); pictures are drawn ungraded.");
+        return new SceneRenderer(shader, grading, material, SoftDisc.Load(), textures);
     }
 
-    public void DrawBackground(Camera? camera, RaylibCanvas canvas)
+    /// <summary>The main camera's picture, the sky and the scene, with its colour grading.</summary>
+    public void DrawPicture(RenderRegistry rendering, RaylibCanvas canvas)
+    {
+        Camera? camera = rendering.MainCamera;
+        bool graded = _grading != null && camera is { ColorGrading.IsNone: false };
+        if (graded)
+            _grading!.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        DrawBackground(camera, canvas);
+        DrawScene(rendering);
+        if (graded)
+            _grading!.End(camera!.ColorGrading);
+    }
+
+    private void DrawBackground(Camera? camera, RaylibCanvas canvas)
     {
         if (camera == null)
         {
@@ -69,7 +88,7 @@ internal sealed unsafe class SceneRenderer
             Color.Lerp(camera.SkyHorizon, camera.SkyTop, sky.BottomBlend));
     }
 
-    public void DrawScene(RenderRegistry rendering)
+    private void DrawScene(RenderRegistry rendering)
     {
         Camera? camera = rendering.MainCamera;
         if (camera == null)
@@ -118,9 +137,11 @@ internal sealed unsafe class SceneRenderer
 
     public void Unload()
     {
+        _pictures.Unload();
         _static.Unload();
         _meshes.Unload();
         Raylib.UnloadTexture(_disc);
+        _grading?.Unload();
         // Also unloads the lit shader.
         Raylib.UnloadMaterial(_material);
     }

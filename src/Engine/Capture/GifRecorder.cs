@@ -36,7 +36,7 @@ public sealed class GifRecorder : Component
     public bool IsRecording => Runtime.Recorder.IsRecording;
 
     /// <summary>The buffer, oldest first.</summary>
-    public IReadOnlyList<Texture> Frames => Runtime.Recorder.Frames;
+    public IReadOnlyList<PixelTexture> Frames => Runtime.Recorder.Frames;
 
     public void Setup(in RecorderSettings settings) => Runtime.Recorder.Setup(settings);
 

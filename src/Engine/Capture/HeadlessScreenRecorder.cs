@@ -19,7 +19,7 @@ public sealed class HeadlessScreenRecorder : IScreenRecorder
 
     public bool IsRecording { get; private set; }
 
-    public IReadOnlyList<Texture> Frames => Array.Empty<Texture>();
+    public IReadOnlyList<PixelTexture> Frames => Array.Empty<PixelTexture>();
 
     public List<string> SaveRequests { get; } = new();
 

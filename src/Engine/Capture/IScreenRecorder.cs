@@ -21,7 +21,7 @@ public interface IScreenRecorder
     void Pause();
 
     /// <summary>The buffer, oldest first; the list and its pictures change as frames are taken.</summary>
-    IReadOnlyList<Texture> Frames { get; }
+    IReadOnlyList<PixelTexture> Frames { get; }
 
     /// <summary>Starts writing the buffer to <paramref name="path"/>; returns the worker id its result will carry.</summary>
     int Save(string path);

@@ -8,6 +8,7 @@ using Engine.Logging;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Rendering.Pictures;
 using Engine.Resources;
 using Engine.Routines;
 using Engine.Scenes;
@@ -75,9 +76,14 @@ public sealed partial class Runtime
 
     public Screen Screen { get; } = new();
 
+    public PointerCursor Cursor { get; } = new();
+
     public OverlayRegistry Overlays { get; } = new();
 
     public RenderRegistry Rendering { get; } = new();
+
+    /// <summary>Pictures of templates for the UI, drawn by the host.</summary>
+    public PictureRequests Pictures { get; } = new();
 
     public PhysicsWorld Physics { get; }
 

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Rendering.Pictures;
 
 namespace Engine.Drawing;
 
@@ -32,13 +33,22 @@ public interface ICanvas2D
 
     void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
 
-    /// <summary>Draws the picture stretched over <paramref name="rect"/>, its colours multiplied by <paramref name="tint"/>.</summary>
-    void DrawTexture(Texture texture, RectF rect, Color tint);
+    /// <summary>
+    /// The in-memory picture stretched over <paramref name="rect"/>, its colours multiplied by
+    /// <paramref name="tint"/>; nothing on a canvas that cannot show one.
+    /// </summary>
+    void DrawTexture(PixelTexture texture, RectF rect, Color tint) { }
 
     /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>
     void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, FontWeight weight = FontWeight.Regular);
 
     Vector2 MeasureText(ReadOnlySpan<char> text, float size, FontWeight weight = FontWeight.Regular);
+
+    /// <summary>
+    /// The picture stretched over <paramref name="rect"/>, its colours multiplied by
+    /// <paramref name="tint"/>; nothing until the host has drawn it, and nothing on a canvas that has no pictures.
+    /// </summary>
+    void DrawPicture(TemplatePicture picture, RectF rect, Color tint) { }
 
     /// <summary>Limits drawing to <paramref name="rect"/> and the clips pushed before it, until the matching <see cref="PopClip"/>.</summary>
     void PushClip(RectF rect);

@@ -3,7 +3,7 @@ using Engine.Input;
 
 namespace Engine.Drawing;
 
-/// <summary>The overlays that exist, kept sorted; only enabled ones on active objects draw and take input.</summary>
+/// <summary>The overlays that exist, kept sorted; only shown ones draw and take input.</summary>
 public sealed class OverlayRegistry
 {
     private readonly List<Overlay> _overlays = new();
@@ -29,7 +29,7 @@ public sealed class OverlayRegistry
     {
         SortIfNeeded();
         for (int i = 0; i < _overlays.Count; i++)
-            if (_overlays[i].IsActiveAndEnabled)
+            if (_overlays[i].IsShown)
                 _overlays[i].Draw(canvas);
     }
 
@@ -38,7 +38,7 @@ public sealed class OverlayRegistry
     {
         SortIfNeeded();
         for (int i = _overlays.Count - 1; i >= 0; i--)
-            if (_overlays[i].IsActiveAndEnabled && _overlays[i].HandlePointer(pointerEvent))
+            if (_overlays[i].IsShown && _overlays[i].HandlePointer(pointerEvent))
                 return true;
         return false;
     }

@@ -36,7 +36,7 @@ public sealed class NullCanvas : ICanvas2D
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => DrawCalls++;
 
-    public void DrawTexture(Texture texture, RectF rect, Color tint) => DrawCalls++;
+    public void DrawTexture(PixelTexture texture, RectF rect, Color tint) => DrawCalls++;
 
     public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, FontWeight weight = FontWeight.Regular) => DrawCalls++;
 

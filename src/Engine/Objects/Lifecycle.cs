@@ -6,6 +6,7 @@ namespace Engine.Objects;
 
 /// <summary>
 /// Drives components through creation, enabling, first frame, per-frame calls and destruction.
+/// Every step runs the components it concerns by execution order, then in the order they came.
 /// </summary>
 internal sealed class Lifecycle
 {
@@ -107,6 +108,8 @@ internal sealed class Lifecycle
         if (_pendingStart.Count == 0)
             return;
         (_startPass, _pendingStart) = (_pendingStart, _startPass);
+        if (_startPass.Count > 1)
+            SortByExecutionOrder(_startPass);
         for (int i = 0; i < _startPass.Count; i++)
         {
             Component c = _startPass[i];
@@ -121,6 +124,7 @@ internal sealed class Lifecycle
 
     public void RunFixedUpdates()
     {
+        FixedUpdaters.Flush();
         for (int i = 0, n = FixedUpdaters.Count; i < n; i++)
         {
             Component? c = FixedUpdaters[i];
@@ -131,6 +135,7 @@ internal sealed class Lifecycle
 
     public void RunUpdates()
     {
+        Updaters.Flush();
         for (int i = 0, n = Updaters.Count; i < n; i++)
         {
             Component? c = Updaters[i];
@@ -141,6 +146,7 @@ internal sealed class Lifecycle
 
     public void RunLateUpdates()
     {
+        LateUpdaters.Flush();
         for (int i = 0, n = LateUpdaters.Count; i < n; i++)
         {
             Component? c = LateUpdaters[i];

@@ -119,7 +119,7 @@ public sealed partial class PhysicsWorld
         if (owner?.Body is { } body)
         {
             RigidBodyShape shape = collider.CreateShape(scale);
-            collider.BodyOffset = collider.Center * scale;
+            collider.BodyOffset = collider.Center * scale - owner.CenterOfMass;
             if (collider.BodyOffset != Vector3.Zero)
                 shape = new OffsetColliderShape(collider, shape, collider.BodyOffset.ToJitter());
             collider.Shape = shape;
@@ -194,6 +194,20 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Collider { Shape: not null } collider)
+            {
+                Remove(collider);
+                Add(collider);
+            }
+        }
+    }
+
+    /// <summary>Builds the shapes of a body's colliders again, placed against its centre of mass.</summary>
+    internal void ReattachColliders(Rigidbody rigidbody)
+    {
+        IReadOnlyList<Component> components = rigidbody.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { Shape: not null } collider && collider.AttachedRigidbody == rigidbody)
             {
                 Remove(collider);
                 Add(collider);

@@ -27,6 +27,7 @@ public sealed class Rigidbody : Component
     private bool _useGravity = true;
     private bool _canSleep;
     private Vector3 _velocity;
+    private Vector3 _centerOfMass;
     private Vector3 _syncedPosition;
     private Quaternion _syncedRotation;
     private bool _moving;
@@ -82,6 +83,7 @@ public sealed class Rigidbody : Component
             Quaternion rotation = value ? Quaternion.Identity : Transform.Rotation;
             Body.Orientation = rotation.ToJitter();
             _syncedRotation = Transform.Rotation;
+            PlaceBody(Body);
         }
     }
 
@@ -133,15 +135,14 @@ public sealed class Rigidbody : Component
             if (Body == null)
                 return Transform.Position;
             TakeUpTransform(Body);
-            return Body.Position.ToNumerics();
+            return Body.Position.ToNumerics() - CenterOfMassOffset(Body);
         }
         set
         {
             Transform.Position = value;
             if (Body == null)
                 return;
-            Body.Position = value.ToJitter();
-            _syncedPosition = Transform.Position;
+            PlaceBody(Body);
         }
     }
 
@@ -161,6 +162,34 @@ public sealed class Rigidbody : Component
                 return;
             Body.Orientation = Transform.Rotation.ToJitter();
             _syncedRotation = Transform.Rotation;
+            PlaceBody(Body);
+        }
+    }
+
+    /// <summary>
+    /// Where the body's mass is centred, from the object's origin in the body's turned frame: the
+    /// point that gravity pulls and the body turns about. Zero by default, the object's origin.
+    /// </summary>
+    /// <remarks>
+    /// Changing it leaves the object where it is and moves the body's shapes against it. A body
+    /// that never turns (<see cref="FreezeRotation"/>) keeps it along the world's axes.
+    /// </remarks>
+    public Vector3 CenterOfMass
+    {
+        get => _centerOfMass;
+        set
+        {
+            if (_centerOfMass == value)
+                return;
+            if (Body == null)
+            {
+                _centerOfMass = value;
+                return;
+            }
+            TakeUpTransform(Body);
+            _centerOfMass = value;
+            PlaceBody(Body);
+            Runtime.Physics.ReattachColliders(this);
         }
     }
 
@@ -203,11 +232,10 @@ public sealed class Rigidbody : Component
         body.AllowedMotion = _freezeRotation ? MotionAxes.Linear : MotionAxes.All;
         body.AffectedByGravity = _useGravity;
         body.DeactivationTime = SleepDelay(_canSleep);
-        _syncedPosition = Transform.Position;
         _syncedRotation = Transform.Rotation;
-        body.Position = _syncedPosition.ToJitter();
         if (!_freezeRotation)
             body.Orientation = _syncedRotation.ToJitter();
+        PlaceBody(body);
         body.Velocity = _velocity.ToJitter();
         _onBeginCollide ??= arbiter => Runtime.Physics.OnBeginCollide(this, arbiter);
         body.BeginCollide += _onBeginCollide;
@@ -233,7 +261,7 @@ public sealed class Rigidbody : Component
             return;
         JVector velocity = body.Velocity;
         _velocityBeforeMove = velocity;
-        JVector move = (_moveTarget.ToJitter() - body.Position) * (1f / deltaTime);
+        JVector move = ((_moveTarget + CenterOfMassOffset(body)).ToJitter() - body.Position) * (1f / deltaTime);
         body.Velocity = MovesVertically ? move : new JVector(move.X, velocity.Y, move.Z);
     }
 
@@ -243,12 +271,7 @@ public sealed class Rigidbody : Component
     /// </summary>
     private void TakeUpTransform(RigidBody body)
     {
-        Vector3 position = Transform.Position;
-        if (position != _syncedPosition)
-        {
-            body.Position = position.ToJitter();
-            _syncedPosition = position;
-        }
+        bool turned = false;
         if (!_freezeRotation)
         {
             Quaternion rotation = Transform.Rotation;
@@ -256,8 +279,12 @@ public sealed class Rigidbody : Component
             {
                 body.Orientation = rotation.ToJitter();
                 _syncedRotation = rotation;
+                turned = true;
             }
         }
+        // Turning about the origin swings a centre of mass off it.
+        if (Transform.Position != _syncedPosition || (turned && _centerOfMass != Vector3.Zero))
+            PlaceBody(body);
     }
 
     internal void AfterStep()
@@ -271,7 +298,7 @@ public sealed class Rigidbody : Component
                 ? _velocityBeforeMove
                 : new JVector(_velocityBeforeMove.X, body.Velocity.Y, _velocityBeforeMove.Z);
         }
-        Transform.Position = body.Position.ToNumerics();
+        Transform.Position = body.Position.ToNumerics() - CenterOfMassOffset(body);
         _syncedPosition = Transform.Position;
         if (!_freezeRotation)
         {
@@ -281,6 +308,17 @@ public sealed class Rigidbody : Component
     }
 
     private bool MovesVertically => _isKinematic || !_useGravity;
+
+    /// <summary>From the object's origin to the body's, which is its centre of mass.</summary>
+    private Vector3 CenterOfMassOffset(RigidBody body) =>
+        _centerOfMass == Vector3.Zero ? Vector3.Zero : Vector3.Transform(_centerOfMass, body.Orientation.ToNumerics());
+
+    /// <summary>Puts the body where the object is, with its orientation as it stands.</summary>
+    private void PlaceBody(RigidBody body)
+    {
+        _syncedPosition = Transform.Position;
+        body.Position = (_syncedPosition + CenterOfMassOffset(body)).ToJitter();
+    }
 
     private static TimeSpan SleepDelay(bool canSleep) => canSleep ? TimeSpan.FromSeconds(1) : TimeSpan.MaxValue;
 }

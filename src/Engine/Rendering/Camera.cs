@@ -23,6 +23,15 @@ public sealed class Camera : Component
     /// <summary>The enabled camera with the highest depth draws the picture.</summary>
     public int Depth { get; set; }
 
+    /// <summary>Applied to the sky and the scene this camera draws, not to the overlays above them.</summary>
+    public ColorGrading ColorGrading { get; set; } = ColorGrading.None;
+
+    /// <summary>
+    /// The depth textures effects ask this camera for. No effect of the desktop renderer reads
+    /// one, so it renders none; a renderer with such effects renders what is asked here.
+    /// </summary>
+    public DepthTextureMode DepthTextureMode { get; set; }
+
     public Matrix4x4 ViewMatrix
     {
         get

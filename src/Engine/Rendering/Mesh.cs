@@ -6,7 +6,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Triangles that game code builds or the engine makes for its shapes: positions, unit normals,
-/// a colour per vertex (white unless given) and indices; front faces wind counter-clockwise.
+/// a colour per vertex (white unless given), texture coordinates and indices; front faces wind
+/// counter-clockwise.
 /// </summary>
 /// <remarks>Change it freely; the desktop backend uploads it again when <see cref="Version"/> moves.</remarks>
 public sealed class Mesh
@@ -14,13 +15,13 @@ public sealed class Mesh
     /// <summary>Indices are 16-bit on the GPU.</summary>
     public const int MaxVertices = ushort.MaxValue + 1;
 
-    /// <summary>Where no face coordinate is given: the middle of a face, which the lit shader never darkens.</summary>
-    private static readonly Vector2 FaceMiddle = new(0.5f, 0.5f);
+    /// <summary>Where no texture coordinate is given: the middle of the texture, which the lit shader never darkens.</summary>
+    private static readonly Vector2 TextureMiddle = new(0.5f, 0.5f);
 
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
     private readonly List<Color> _colors = new();
-    private readonly List<Vector2> _faceCoords = new();
+    private readonly List<Vector2> _texCoords = new();
     private readonly List<ushort> _indices = new();
 
     public IReadOnlyList<Vector3> Positions => _positions;
@@ -31,8 +32,13 @@ public sealed class Mesh
 
     public IReadOnlyList<ushort> Indices => _indices;
 
-    /// <summary>0 to 1 across each face of a block; the lit shader darkens faces near their rims.</summary>
-    internal List<Vector2> FaceCoords => _faceCoords;
+    /// <summary>
+    /// Where each vertex samples a textured material: 0 to 1 across each face of blocks, cubes and
+    /// quads. On untextured lit surfaces they also darken faces near their rims.
+    /// </summary>
+    public IReadOnlyList<Vector2> TexCoords => _texCoords;
+
+    internal List<Vector2> TexCoordList => _texCoords;
 
     internal List<Vector3> PositionList => _positions;
 
@@ -49,20 +55,39 @@ public sealed class Mesh
     /// <summary>Counts changes, so a backend knows when its copy is stale.</summary>
     public int Version { get; private set; }
 
-    public int AddVertex(Vector3 position, Vector3 normal) => AddVertex(position, normal, Color.White, FaceMiddle);
+    public int AddVertex(Vector3 position, Vector3 normal) => AddVertex(position, normal, Color.White, TextureMiddle);
 
-    public int AddVertex(Vector3 position, Vector3 normal, Color color) => AddVertex(position, normal, color, FaceMiddle);
+    public int AddVertex(Vector3 position, Vector3 normal, Color color) => AddVertex(position, normal, color, TextureMiddle);
 
-    internal int AddVertex(Vector3 position, Vector3 normal, Color color, Vector2 faceCoord)
+    public int AddVertex(Vector3 position, Vector3 normal, Color color, Vector2 texCoord)
     {
         if (_positions.Count >= MaxVertices)
             throw new InvalidOperationException($"A mesh holds at most {MaxVertices} vertices.");
         _positions.Add(position);
         _normals.Add(normal);
         _colors.Add(color);
-        _faceCoords.Add(faceCoord);
+        _texCoords.Add(texCoord);
         Version++;
         return _positions.Count - 1;
+    }
+
+    public void SetTexCoord(int index, Vector2 texCoord)
+    {
+        CheckIndex(index);
+        _texCoords[index] = texCoord;
+        Version++;
+    }
+
+    /// <summary>A mesh of its own with the same vertices and triangles, to change without touching this one.</summary>
+    public Mesh Copy()
+    {
+        var copy = new Mesh();
+        copy._positions.AddRange(_positions);
+        copy._normals.AddRange(_normals);
+        copy._colors.AddRange(_colors);
+        copy._texCoords.AddRange(_texCoords);
+        copy._indices.AddRange(_indices);
+        return copy;
     }
 
     public void AddTriangle(int a, int b, int c)
@@ -82,7 +107,7 @@ public sealed class Mesh
         _positions.Clear();
         _normals.Clear();
         _colors.Clear();
-        _faceCoords.Clear();
+        _texCoords.Clear();
         _indices.Clear();
         Version++;
     }
@@ -103,7 +128,7 @@ public sealed class Mesh
             _positions.Add(Vector3.Transform(source._positions[i], transform));
             _normals.Add(Vector3.Normalize(Vector3.TransformNormal(source._normals[i], normalMatrix)));
             _colors.Add(Multiply(source._colors[i], tint));
-            _faceCoords.Add(source._faceCoords[i]);
+            _texCoords.Add(source._texCoords[i]);
         }
         // A mirroring transform turns the winding inside out.
         bool mirrored = transform.GetDeterminant() < 0f;

@@ -9,7 +9,7 @@ namespace Engine.Rendering;
 /// A static renderer is merged with the other static ones near it and drawn in one call with
 /// them: the arena's blocks. Its transform is read the next time the batches are used after it
 /// was enabled or restyled, so a moved static renderer stays put until it is disabled and enabled
-/// again. See-through static renderers are drawn one by one, as dynamic ones are.
+/// again. See-through and textured static renderers are drawn one by one, as dynamic ones are.
 /// </remarks>
 public sealed class MeshRenderer : Component
 {
@@ -69,18 +69,24 @@ public sealed class MeshRenderer : Component
 
     protected override void OnDisable() => Unregister();
 
-    /// <summary>A merged renderer is merged again with its new look; it may also stop being mergeable.</summary>
+    /// <summary>
+    /// A merged renderer is merged again with its new look; it may also stop being mergeable. One
+    /// drawn by itself shows a new look, a scrolling texture for one, at no cost.
+    /// </summary>
     private void Restyle()
     {
-        if (!Live || !_static)
+        if (!Live || !_static || (!_batched && !Mergeable))
             return;
         Unregister();
         Register();
     }
 
+    /// <summary>A merged batch has one look for all: see-through and textured renderers are drawn one by one.</summary>
+    private bool Mergeable => _static && !_material.IsTransparent && _material.MainTexture == null;
+
     private void Register()
     {
-        _batched = _static && !_material.IsTransparent;
+        _batched = Mergeable;
         if (_batched)
             Runtime.Rendering.StaticBatches.Add(this);
         else

@@ -6,6 +6,9 @@ namespace Engine.Storage;
 /// </summary>
 public interface IPreferenceStore
 {
+    /// <summary>Where the values are kept, for messages to the player.</summary>
+    string Location { get; }
+
     bool HasKey(string key);
 
     string GetString(string key, string defaultValue = "");

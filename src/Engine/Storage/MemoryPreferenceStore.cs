@@ -5,5 +5,7 @@ public sealed class MemoryPreferenceStore : PreferenceStoreBase
 {
     public int SaveCount { get; private set; }
 
+    public override string Location => "memory";
+
     public override void Save() => SaveCount++;
 }

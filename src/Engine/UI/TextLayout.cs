@@ -79,6 +79,22 @@ public sealed class TextLayout
         return true;
     }
 
+    /// <summary>
+    /// The identifier of the link drawn at <paramref name="point"/>, in pixels from the box's
+    /// top-left corner; none where no linked text is.
+    /// </summary>
+    public string? LinkAt(Vector2 point)
+    {
+        for (int i = 0; i < _pieces.Count; i++)
+        {
+            TextSpan span = _spans[_pieceSpans[i]];
+            TextPiece piece = _pieces[i];
+            if (span.IsLink && point.X >= piece.X && point.X < piece.X + piece.Width && point.Y >= piece.Y && point.Y < piece.Y + piece.Size)
+                return _text.Substring(span.LinkStart, span.LinkLength);
+        }
+        return null;
+    }
+
     /// <summary>Draws the pieces with their top-left box corner at <paramref name="origin"/> (pixels).</summary>
     internal void Draw(UiPainter painter, Vector2 origin, Color color)
     {

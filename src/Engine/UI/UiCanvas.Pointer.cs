@@ -163,6 +163,11 @@ public sealed partial class UiCanvas
         // Nothing hovers without a pointer, and the hit test would lay the canvas out for nobody.
         if (!input.HasPointer)
             return;
+        if (!IsShown)
+        {
+            SetHovered(null);
+            return;
+        }
         if (_pressActive || input.PointerDown)
         {
             SetHovered(null);
@@ -186,7 +191,7 @@ public sealed partial class UiCanvas
             Overlay overlay = overlays[i];
             if (overlay == this)
                 return false;
-            if (overlay is UiCanvas { IsActiveAndEnabled: true } above && above.HitTest(position) != null)
+            if (overlay is UiCanvas { IsShown: true } above && above.HitTest(position) != null)
                 return true;
         }
         return false;

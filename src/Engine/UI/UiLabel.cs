@@ -48,6 +48,13 @@ public sealed class UiLabel : UiGraphic
         _layout.Update(measurer, Text, settings, Rect.Rect.Size * scale);
     }
 
+    /// <summary>The identifier of the link at <paramref name="position"/> (canvas units) as the label was last drawn; none where there is no link.</summary>
+    public string? FindLink(Vector2 position)
+    {
+        float scale = Rect.Canvas?.Scale ?? 1f;
+        return _layout.LinkAt((position - Rect.Rect.Position) * scale);
+    }
+
     protected internal override void OnDraw(UiPainter painter, RectF rect)
     {
         UpdateLayout(painter.Canvas, painter.Scale);

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Engine.Drawing;
+using Engine.Rendering.Pictures;
 
 namespace Engine.UI;
 
@@ -52,7 +53,7 @@ public sealed class UiPainter
             _canvas.StrokeRoundedRect(ToPixels(rect), radius * Scale, thickness * Scale, Apply(color));
     }
 
-    public void DrawTexture(Texture texture, RectF rect, Color color)
+    public void DrawTexture(PixelTexture texture, RectF rect, Color color)
     {
         if (Visible(color))
             _canvas.DrawTexture(texture, ToPixels(rect), Apply(color));
@@ -97,6 +98,12 @@ public sealed class UiPainter
     {
         if (Visible(color))
             _canvas.DrawText(text, pixelPosition, pixelSize, Apply(color), weight);
+    }
+
+    public void DrawPicture(TemplatePicture picture, RectF rect, Color tint)
+    {
+        if (Visible(tint))
+            _canvas.DrawPicture(picture, ToPixels(rect), Apply(tint));
     }
 
     public void PushClip(RectF rect) => _canvas.PushClip(ToPixels(rect));

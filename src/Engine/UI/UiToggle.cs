@@ -7,6 +7,7 @@ namespace Engine.UI;
 public sealed class UiToggle : UiSelectable
 {
     private bool _isOn;
+    private UiToggleGroup? _group;
 
     public bool IsOn
     {
@@ -15,8 +16,22 @@ public sealed class UiToggle : UiSelectable
         {
             if (_isOn == value)
                 return;
+            if (value)
+                _group?.TurnOffAllBut(this);
             _isOn = value;
             ValueChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>The tabs this toggle is one of, if any.</summary>
+    public UiToggleGroup? Group
+    {
+        get => _group;
+        set
+        {
+            _group?.Remove(this);
+            _group = value;
+            _group?.Add(this);
         }
     }
 
@@ -34,7 +49,11 @@ public sealed class UiToggle : UiSelectable
     /// <summary>Sets the value without raising <see cref="ValueChanged"/>, for showing stored settings.</summary>
     public void SetWithoutNotify(bool isOn) => _isOn = isOn;
 
-    protected override void OnClick() => IsOn = !IsOn;
+    protected override void OnClick()
+    {
+        if (_group == null || !_isOn)
+            IsOn = !IsOn;
+    }
 
     protected internal override void OnDraw(UiPainter painter, RectF rect)
     {

@@ -57,13 +57,19 @@ public sealed class WorldLabel : Overlay
             return;
         ScreenPosition = center;
         ShownPixelSize = size;
+        DrawCentered(canvas, center, size, 1f);
+    }
+
+    /// <summary>The text centred on <paramref name="center"/>, its outline and shadow <paramref name="scale"/> times as wide and far, as in a picture of the label.</summary>
+    internal void DrawCentered(ICanvas2D canvas, Vector2 center, float size, float scale)
+    {
         Vector2 extent = canvas.MeasureText(Text, size, Weight);
         Vector2 topLeft = center - extent * 0.5f;
         if (ShadowColor.A > 0f)
-            canvas.DrawText(Text, topLeft + ShadowOffset, size, ShadowColor, Weight);
+            canvas.DrawText(Text, topLeft + ShadowOffset * scale, size, ShadowColor, Weight);
         if (OutlineColor.A > 0f && OutlineWidth > 0f)
         {
-            float w = OutlineWidth;
+            float w = OutlineWidth * scale;
             float d = w * 0.7071f;
             DrawAt(canvas, topLeft, size, -w, 0f);
             DrawAt(canvas, topLeft, size, w, 0f);

@@ -17,6 +17,9 @@ public sealed class LocalizationPackage
     /// <summary>Content file with the package's terms: a header "key,lang1,lang2,...", then one row per term.</summary>
     public const string TermsResource = "Localization/Terms";
 
+    /// <summary>The file of <see cref="TermsResource"/> in the content folder.</summary>
+    public const string TermsFile = TermsResource + ".csv";
+
     public static LocalizationPackage Get(Runtime runtime) =>
         runtime.Services.GetOrCreate(() => Load(runtime));
 

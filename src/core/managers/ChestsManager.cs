@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using Engine.Core;
-using Engine.Logging;
 using Engine.Objects;
 using orvel.core.Data.Dynamic;
 using orvel.core.Data.Static;
@@ -16,7 +15,7 @@ namespace orvel.core.Managers;
 /// Opens chests for the player: takes the price, gives the constant contents and at most one
 /// random content drawn by formula weights, and expands nested chests.
 /// </summary>
-public sealed class ChestsManager : Component, IBaseManager
+public sealed partial class ChestsManager : Component, IBaseManager
 {
     public const string MaintenanceKey = "OrvelCore.Chests.Maintenance";
 
@@ -67,89 +66,27 @@ public sealed class ChestsManager : Component, IBaseManager
 
     public List<UserItemData> ExpandChestFull(ChestStaticData chest, UserData user) => ExpandChest(chest, user);
 
-    /// <summary>Draws the contents without paying or granting. Throws when a formula does not parse.</summary>
-    public List<UserItemData> ExpandChest(ChestStaticData chest, UserData user)
-    {
-        var result = new List<UserItemData>();
-        foreach (ChestPartItem content in chest.ConstantReward)
-            AddChestPartItemToResuts(result, content);
-
-        var forced = new List<ChestPartItem>();
-        var weighted = new List<ChestPartItem>();
-        float forcedSum = 0f;
-        float weightedSum = 0f;
-        foreach (ChestPartItem content in chest.RandomReward)
-        {
-            if (!CanOpenChestPart(content, user))
-                continue;
-            if (content.IsConstantWeight)
-            {
-                weighted.Add(content);
-                weightedSum += 1f;
-                continue;
-            }
-            double value = Evaluate(chest, content);
-            if (value == 1)
-            {
-                forced.Add(content);
-                forcedSum += 1f;
-            }
-            else
-            {
-                weighted.Add(content);
-                if (value >= 0)
-                    weightedSum += (float)value;
-            }
-        }
-
-        List<ChestPartItem> pool = forced.Count > 0 ? forced : weighted;
-        float r = Random.Range(0f, forced.Count > 0 ? forcedSum : weightedSum);
-        foreach (ChestPartItem content in pool)
-        {
-            double value = content.IsConstantWeight ? 1 : Evaluate(chest, content);
-            if (value >= 0)
-                r -= (float)value;
-            if (r <= 0)
-            {
-                Counters.IncreaseChestPartCount(chest, content);
-                Log.Debug("Выдано " + chest.Ident + " " + content.Ident);
-                AddChestPartItemToResuts(result, content);
-                break;
-            }
-        }
-
-        for (int i = 0; i < result.Count;)
-        {
-            UserItemData item = result[i];
-            if (item.Type != ChestPartItemType.Chest)
-            {
-                i++;
-                continue;
-            }
-            result.RemoveAt(i);
-            ChestStaticData? nested = Data.GetChestByIdent(item.Ident);
-            if (nested == null)
-                continue;
-            for (int n = 0; n < item.Amount; n++)
-                result.AddRange(ExpandChest(nested, user));
-        }
-        return result;
-    }
-
     /// <summary>A nested chest is available when something in it is; anything else always is.</summary>
+    /// <remarks>Walks the chests it leads to with a stack of its own, however deep they nest.</remarks>
     public bool CanOpenChestPart(ChestPartItem chestPartItem, UserData user)
     {
         if (chestPartItem.Type != ChestPartItemType.Chest)
             return true;
-        ChestStaticData? nested = Data.GetChestByIdent(chestPartItem.Ident);
-        if (nested == null)
-            return false;
-        foreach (ChestPartItem content in nested.ConstantReward)
-            if (CanOpenChestPart(content, user))
-                return true;
-        foreach (ChestPartItem content in nested.RandomReward)
-            if (CanOpenChestPart(content, user))
-                return true;
+        var pending = new Stack<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        pending.Push(chestPartItem.Ident);
+        while (pending.Count > 0)
+        {
+            string ident = pending.Pop();
+            if (!seen.Add(ident) || Data.GetChestByIdent(ident) is not { } nested)
+                continue;
+            foreach (ChestPartItem content in nested.Items)
+            {
+                if (content.Type != ChestPartItemType.Chest)
+                    return true;
+                pending.Push(content.Ident);
+            }
+        }
         return false;
     }
 
@@ -157,16 +94,6 @@ public sealed class ChestsManager : Component, IBaseManager
     public void AddChestPartItemToResuts(List<UserItemData> result, ChestPartItem chestPartItem) =>
         result.Add(new UserItemData(chestPartItem.Type, chestPartItem.Ident,
             Random.Range(chestPartItem.MinAmount, chestPartItem.MaxAmount)));
-
-    private static double Evaluate(ChestStaticData chest, ChestPartItem content)
-    {
-        Expression expression = content.Expression;
-        if (expression.Parameters.TryGetValue("TRIES", out Parameter? tries))
-            tries.Value = Counters.GetChestTries(chest);
-        if (expression.Parameters.TryGetValue("GOODS", out Parameter? goods))
-            goods.Value = Counters.GetChestPartCounts(chest, content);
-        return expression.Value;
-    }
 
     private static void ShowMaintenance()
     {

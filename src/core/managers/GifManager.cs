@@ -80,7 +80,7 @@ public sealed class GifManager : Component, IBaseManager
     public bool IsSaving { get; private set; }
 
     /// <summary>The recorder's frames, oldest first, or none without a recorder.</summary>
-    public IReadOnlyList<Texture>? LastGifFrames => _currentRecorder?.Frames;
+    public IReadOnlyList<PixelTexture>? LastGifFrames => _currentRecorder?.Frames;
 
     private static GameManager Registry => GameManager.instance!;
 

@@ -10,6 +10,8 @@ public sealed class PreferencesServerManager : Component, IBaseServerManager
 
     private const string ForceSaveName = nameof(ForceSave);
 
+    public string Location => Runtime.Preferences.Location;
+
     public void Get(string key, Action<bool, string?> callback)
     {
         if (Runtime.Preferences.HasKey(key))

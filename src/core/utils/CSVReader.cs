@@ -14,6 +14,7 @@ namespace orvel.core.Utils;
 public static partial class CSVReader
 {
     /// <summary>The rows of the text resource <paramref name="file"/>; none, with a warning, when it is missing.</summary>
+    /// <exception cref="FormatException">A quote is never closed; the message names the file and the line.</exception>
     public static List<Dictionary<string, object>> Read(string file)
     {
         string? text = Runtime.Current?.Resources.LoadText(file);
@@ -22,14 +23,26 @@ public static partial class CSVReader
             Log.Warning($"CSV file '{file}' not found.");
             return new List<Dictionary<string, object>>();
         }
-        return Parse(text);
+        try
+        {
+            return Parse(text);
+        }
+        catch (FormatException e)
+        {
+            throw new FormatException($"CSV file '{file}': {e.Message}", e);
+        }
     }
 
+    /// <exception cref="FormatException">A quote is never closed; the message names the line.</exception>
     public static List<Dictionary<string, object>> Parse(string text)
     {
         var rows = new List<Dictionary<string, object>>();
         // Lines are split before quotes are read, so a quoted cell cannot hold a line break.
         string[] lines = LineBreak().Split(text);
+        // An open quote would make the split below join and cut cells at random.
+        for (int i = 0; i < lines.Length; i++)
+            if (CsvQuotes.FindUnclosedLine(lines[i]) != 0)
+                throw new FormatException($"line {(i + 1).ToString(CultureInfo.InvariantCulture)}: {CsvQuotes.NotClosed}");
         if (lines.Length <= 1)
             return rows;
 

@@ -15,11 +15,19 @@ namespace orvel.core.Utils;
 /// <remarks>
 /// A minus right after "*", "/" or "^" is not a sign: "2*-3" reads as 2 - 3, because the
 /// split at "-" comes first and leaves "2*", whose empty factor is ignored.
+/// Parsing and evaluating both recurse once per level of nesting (a bracket, a function call,
+/// an operator under another, each "^" of a chain), so a formula may nest at most
+/// <see cref="MaxDepth"/> levels; deeper text is refused rather than overflowing the stack.
 /// </remarks>
 public sealed class ExpressionParser
 {
     internal const string BracketNotClosed = "Bracket not closed!";
     internal const string UnexpectedEnd = "Reached unexpected end within the parsing tree";
+
+    /// <summary>Levels of nesting a formula may have; real weights use a handful.</summary>
+    public const int MaxDepth = 64;
+
+    internal static readonly string TooDeep = $"Nested more than {MaxDepth} levels deep";
 
     // A cut-out group leaves the marker followed by its index written in private digits, so
     // splitting at operators can never cut through it.
@@ -83,7 +91,7 @@ public sealed class ExpressionParser
                 throw new ExpressionParseException(UnexpectedEnd);
         }
         var parameters = new Dictionary<string, Parameter>(StringComparer.Ordinal);
-        return new Expression(ParseGroup(text, parameters), parameters);
+        return new Expression(ParseGroup(text, parameters, depth: 0), parameters);
     }
 
     private static double Argument(IValue[] arguments, int index) =>
@@ -107,18 +115,18 @@ public sealed class ExpressionParser
         return _fallbackRandom.NextDouble();
     }
 
-    private IValue ParseGroup(string text, Dictionary<string, Parameter> parameters)
+    private IValue ParseGroup(string text, Dictionary<string, Parameter> parameters, int depth)
     {
         var groups = new List<string>();
-        return ParsePiece(CutGroups(text, groups), groups, parameters, allowList: false);
+        return ParsePiece(CutGroups(text, groups), groups, parameters, allowList: false, depth + 1);
     }
 
-    private IValue[] ParseArguments(string text, Dictionary<string, Parameter> parameters)
+    private IValue[] ParseArguments(string text, Dictionary<string, Parameter> parameters, int depth)
     {
         if (string.IsNullOrWhiteSpace(text))
             return Array.Empty<IValue>();
         var groups = new List<string>();
-        IValue node = ParsePiece(CutGroups(text, groups), groups, parameters, allowList: true);
+        IValue node = ParsePiece(CutGroups(text, groups), groups, parameters, allowList: true, depth + 1);
         return node is MultiParameterList list ? list.ItemArray : new[] { node };
     }
 
@@ -163,45 +171,47 @@ public sealed class ExpressionParser
             text.Append((char)(PlaceholderDigitZero + (digit - '0')));
     }
 
-    private IValue ParsePiece(string text, List<string> groups, Dictionary<string, Parameter> parameters, bool allowList)
+    private IValue ParsePiece(string text, List<string> groups, Dictionary<string, Parameter> parameters, bool allowList, int depth)
     {
+        if (depth > MaxDepth)
+            throw new ExpressionParseException(TooDeep);
         text = text.Trim();
         if (text.Contains(','))
         {
             // A list only makes sense as the arguments of a function.
             if (!allowList)
                 throw new ExpressionParseException(UnexpectedEnd);
-            return new MultiParameterList(ParseEach(text.Split(','), groups, parameters, wrapLater: null));
+            return new MultiParameterList(ParseEach(text.Split(','), groups, parameters, wrapLater: null, depth));
         }
         if (text.Contains('+'))
-            return Sum(ParseEach(text.Split('+'), groups, parameters, wrapLater: null));
+            return Sum(ParseEach(text.Split('+'), groups, parameters, wrapLater: null, depth));
         if (text.Contains('-'))
-            return Sum(ParseEach(text.Split('-'), groups, parameters, v => new OperationNegate(v)));
+            return Sum(ParseEach(text.Split('-'), groups, parameters, v => new OperationNegate(v), depth));
         if (text.Contains('*'))
-            return Product(ParseEach(text.Split('*'), groups, parameters, wrapLater: null));
+            return Product(ParseEach(text.Split('*'), groups, parameters, wrapLater: null, depth));
         if (text.Contains('/'))
-            return Product(ParseEach(text.Split('/'), groups, parameters, v => new OperationReciprocal(v)));
+            return Product(ParseEach(text.Split('/'), groups, parameters, v => new OperationReciprocal(v), depth));
         int power = text.IndexOf('^', StringComparison.Ordinal);
         if (power >= 0)
         {
-            IValue @base = ParsePiece(text[..power], groups, parameters, allowList: false);
+            IValue @base = ParsePiece(text[..power], groups, parameters, allowList: false, depth + 1);
             string exponent = text[(power + 1)..];
             if (exponent.Length == 0)
                 return @base;
-            return new OperationPower(@base, ParsePiece(exponent, groups, parameters, allowList: false));
+            return new OperationPower(@base, ParsePiece(exponent, groups, parameters, allowList: false, depth + 1));
         }
-        return ParseOperand(text, groups, parameters);
+        return ParseOperand(text, groups, parameters, depth);
     }
 
     /// <summary>Parses the non-empty pieces, wrapping every piece after the first one when asked.</summary>
-    private IValue[] ParseEach(string[] pieces, List<string> groups, Dictionary<string, Parameter> parameters, Func<IValue, IValue>? wrapLater)
+    private IValue[] ParseEach(string[] pieces, List<string> groups, Dictionary<string, Parameter> parameters, Func<IValue, IValue>? wrapLater, int depth)
     {
         var values = new List<IValue>(pieces.Length);
         for (int i = 0; i < pieces.Length; i++)
         {
             if (string.IsNullOrWhiteSpace(pieces[i]))
                 continue;
-            IValue value = ParsePiece(pieces[i], groups, parameters, allowList: false);
+            IValue value = ParsePiece(pieces[i], groups, parameters, allowList: false, depth + 1);
             if (i > 0 && wrapLater != null)
                 value = wrapLater(value);
             values.Add(value);
@@ -224,7 +234,7 @@ public sealed class ExpressionParser
     };
 
     /// <summary>A function call, a group, a constant, a number or a parameter.</summary>
-    private IValue ParseOperand(string text, List<string> groups, Dictionary<string, Parameter> parameters)
+    private IValue ParseOperand(string text, List<string> groups, Dictionary<string, Parameter> parameters, int depth)
     {
         int marker = text.IndexOf(PlaceholderMarker, StringComparison.Ordinal);
         if (marker >= 0)
@@ -232,9 +242,9 @@ public sealed class ExpressionParser
             string group = groups[ReadPlaceholder(text, marker, groups.Count)];
             string name = text[..marker];
             if (name.Length == 0)
-                return ParseGroup(group, parameters);
+                return ParseGroup(group, parameters, depth);
             if (TryGetFunction(name, out Func<IValue[], double>? function))
-                return new CustomFunction(name, ParseArguments(group, parameters), function);
+                return new CustomFunction(name, ParseArguments(group, parameters, depth), function);
             throw new ExpressionParseException(UnexpectedEnd);
         }
         if (Constants.TryGetValue(text, out Func<IValue[], double>? constant))

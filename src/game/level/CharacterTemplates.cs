@@ -35,6 +35,11 @@ public static class CharacterTemplates
 
     public const float PetHeight = 0.5f;
 
+    /// <summary>Between these points of the character, in its own axes, a trail of colour bands is laid.</summary>
+    public static readonly Vector3 TrailStart = new(0f, 0.25f, 0.15f);
+
+    public static readonly Vector3 TrailEnd = new(0f, 0.95f, 0.15f);
+
     private const string DefaultSkin = SkinTemplates.Folder + "skin_default";
     private const string DefaultTextSkin = SkinTemplates.Folder + "text_default";
 
@@ -93,8 +98,8 @@ public static class CharacterTemplates
         resources.LoadTemplate(DefaultTextSkin)?.Instantiate(label);
         Child(root, Character.PetPositionName, new Vector3(0f, 0f, 1f));
         Child(root, Character.TrailSkinContainerName, Vector3.Zero);
-        Child(root, Character.TrailStartName, new Vector3(0f, 0.25f, 0.15f));
-        Child(root, Character.TrailEndName, new Vector3(0f, 0.95f, 0.15f));
+        Child(root, Character.TrailStartName, TrailStart);
+        Child(root, Character.TrailEndName, TrailEnd);
         Child(root, Character.EffectsContainerName, Vector3.Zero);
 
         Character character = root.AddComponent<Character>();

@@ -33,6 +33,11 @@ public static class GameScenes
     /// <summary>Units across the shop camera keeps in view at the character: the whole figure with its arms, on a tall screen too.</summary>
     private const float ShopWidth = 1.8f;
 
+    // The shop's: the character with its name above it in the upper half of the screen, over the
+    // shop's shelf, seen a little from its right so a pet behind it peeks out.
+    private static readonly Vector3 ShopOffset = new(1.4f, 1.2f, -6.8f);
+    private static readonly Vector3 ShopAim = new(0.25f, -0.15f, 0f);
+
     private const float JoystickBaseSize = 220f;
     private const float JoystickKnobSize = 96f;
     private const float JoystickRestHeight = 180f;
@@ -128,12 +133,12 @@ public static class GameScenes
     /// <summary>
     /// The menu and shop cameras stand in front of the player's character, which faces the level
     /// centre, and turn with it: the menu's a little to the side with the character right of centre,
-    /// the shop's close up at chest height.
+    /// the shop's further off, the character high on the screen over the shop's shelf.
     /// </summary>
     private static void FramePlayer(Transform rig, Transform player)
     {
         Frame(rig, SampleSceneCameraManager.MAIN_MENU_CAMERA, player, MenuOffset, MenuAim, 0f);
-        Frame(rig, SampleSceneCameraManager.SHOP_CAMERA, player, new Vector3(0f, 1.5f, -3f), new Vector3(0f, 0.9f, 0f), ShopWidth);
+        Frame(rig, SampleSceneCameraManager.SHOP_CAMERA, player, ShopOffset, ShopAim, ShopWidth);
     }
 
     /// <remarks>The offsets are made for a 16:9 landscape screen and fitted to other shapes.</remarks>

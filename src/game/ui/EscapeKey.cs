@@ -40,6 +40,9 @@ public sealed class EscapeKey : Component
             case NoInternetWindow noInternet:
                 noInternet.OnCloseButtonClick();
                 break;
+            case BankWindow bank:
+                bank.OnCustomCloseButtonClick();
+                break;
             case ResultWindow result:
                 result.OnNextLevelButtonClick();
                 break;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Drawing;
 using Engine.UI;
+using DefaultNamespace;
 using orvel.core.Managers;
 using orvel.core.UI;
 using OrvelCore.Scripts.orvel.core.Managers;
@@ -13,6 +14,9 @@ internal static class GameUi
 {
     /// <summary>Share of the screen's height kept free at the bottom, where the ad banner lies.</summary>
     public const float BannerShare = 0.085f;
+
+    public const string CoinsIdent = "coins";
+    public const string SkipItIdent = "skip_it";
 
     public static readonly Color BadgeRed = Color.FromBytes(255, 72, 72);
     public static readonly Color Night = Color.FromBytes(34, 30, 58);
@@ -64,6 +68,24 @@ internal static class GameUi
         UiBuild.Label(pill, "Amount", "0", 34f).Stretch(68f, 0f, 18f, 0f).Align(HAlign.Left)
             .Font(34f, FontWeight.Bold, Color.White).AutoSize(18f, 34f).With<UiLabel>(static l => l.Wrap = false);
         return pill;
+    }
+
+    /// <summary>Live counters of the player's coins and skip tokens, as pills in <paramref name="row"/>.</summary>
+    public static void Counters(UiNode row)
+    {
+        ResourcePill(row, "Coins", UiIconKind.Coin, CoinsIdent);
+        ResourcePill(row, "SkipIts", UiIconKind.SkipToken, SkipItIdent);
+    }
+
+    private static void ResourcePill(UiNode parent, string name, UiIconKind icon, string ident)
+    {
+        UiNode pill = CounterPill(parent, name, icon, 200f);
+        UiLabel amount = pill.Child("Amount").Get<UiLabel>();
+        pill.With<ResourceCounter>(c =>
+        {
+            c.Field = amount;
+            c.ResourceIdent = ident;
+        });
     }
 
     /// <summary>A card with a title and the red close button named <paramref name="closeName"/>.</summary>

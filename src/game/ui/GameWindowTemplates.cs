@@ -6,7 +6,7 @@ using orvel.game.Ui.Templates;
 
 namespace orvel.game.Ui;
 
-/// <summary>The game's window templates under "Prefabs/Windows/", and the leaderboard's row.</summary>
+/// <summary>The game's window templates under "Prefabs/Windows/", and the rows of the leaderboard, the shop and the bank.</summary>
 public static class GameWindowTemplates
 {
     public static void Register(Runtime runtime)
@@ -22,7 +22,12 @@ public static class GameWindowTemplates
         Add<TutorialWindow>(runtime, DialogTemplates.BuildTutorial);
         Add<InterstitialInMatchPanelWindow>(runtime, InterstitialTemplates.BuildPanel);
         Add<InterstitialInMatchWindow>(runtime, InterstitialTemplates.BuildNotice);
+        Add<ShopWindow>(runtime, ShopTemplate.Build);
+        // The bank's template adds its window itself, to hand it its lists and buttons.
+        runtime.Resources.RegisterTemplate(BaseWindow.TemplateFolder + nameof(BankWindow), BankTemplate.Build);
         ResultTemplate.Register(runtime);
+        ShopTemplate.Register(runtime);
+        BankTemplate.Register(runtime);
     }
 
     private static void Add<T>(Runtime runtime, Action<GameObject> build) where T : BaseWindow, new() =>

@@ -76,6 +76,24 @@ public class RotationHelperTests
         MotionWorld.AssertSameRotation(last, sign.Transform.Rotation);
     }
 
+    [Fact]
+    public void A_billboard_added_before_a_late_camera_turner_faces_this_frames_camera_not_the_last()
+    {
+        GameObject eye = _world.Object("Camera");
+        eye.AddComponent<Camera>();
+        GameObject sign = _world.Object("Sign");
+        sign.AddComponent<Billboard>();
+        var turner = eye.AddComponent<LateTurner>();
+
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            turner.Heading = 40f * frame;
+            _world.Frames(1);
+            MotionWorld.AssertSameRotation(eye.Transform.Rotation, sign.Transform.Rotation);
+            MotionWorld.AssertSameRotation(Euler.ToRotation(new Vector3(0f, 40f * frame, 0f)), eye.Transform.Rotation);
+        }
+    }
+
     [Theory]
     [InlineData(1f, 10f)]
     [InlineData(2f, 5f)]
@@ -114,5 +132,13 @@ public class RotationHelperTests
         // Straight up, heading and roll share an axis, so only the rotation comes back, not the angles.
         if (MathF.Abs(x) < 89f)
             Assert.True(Vector3.Distance(angles, back) < 0.01f, $"Expected {angles}, got {back}.");
+    }
+
+    /// <summary>Turns its object in the late step, as the camera brain does.</summary>
+    private sealed class LateTurner : Component
+    {
+        public float Heading { get; set; }
+
+        protected override void OnLateUpdate() => Transform.Rotation = Euler.ToRotation(new Vector3(0f, Heading, 0f));
     }
 }

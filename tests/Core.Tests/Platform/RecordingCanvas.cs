@@ -42,6 +42,4 @@ internal sealed class RecordingCanvas : ICanvas2D
     public void PushClip(RectF rect) { }
 
     public void PopClip() { }
-
-    public void DrawTexture(Texture texture, RectF rect, Color tint) { }
 }

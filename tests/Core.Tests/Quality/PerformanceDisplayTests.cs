@@ -68,10 +68,24 @@ public class PerformanceDisplayTests
 
         var drawn = Assert.Single(canvas.Texts);
         Assert.Equal(text, drawn.Text);
-        Assert.Equal(720f / 20f, drawn.Size);
         Assert.Equal(new Color(0f, 0f, 0.5f, 1f), drawn.Color);
-        Assert.InRange(drawn.Position.Y, 0f, drawn.Size);
-        Assert.Equal(1280f, drawn.Position.X * 2f + text.Length * drawn.Size * 0.55f, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1280f, 720f, 640f, 36f)]
+    [InlineData(1001f, 739f, 500f, 36f)]
+    [InlineData(405f, 900f, 202f, 45f)]
+    public void The_label_starts_at_the_middle_of_the_top_edge_in_whole_pixels(float width, float height, float x, float size)
+    {
+        FPSDisplay display = _world.Object("Fps").AddComponent<FPSDisplay>();
+        _world.Frames(3);
+        var canvas = new DrawnTexts(new Vector2(width, height));
+
+        display.Draw(canvas);
+
+        var drawn = Assert.Single(canvas.Texts);
+        Assert.Equal(new Vector2(x, 0f), drawn.Position);
+        Assert.Equal(size, drawn.Size);
     }
 
     [Fact]

@@ -103,6 +103,4 @@ internal sealed class DrawnTexts : ICanvas2D
     public void PushClip(RectF rect) { }
 
     public void PopClip() { }
-
-    public void DrawTexture(Texture texture, RectF rect, Color tint) { }
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.IO;
 using Engine.Core;
@@ -66,6 +67,22 @@ public class CSVReaderTests
     [InlineData("name,count")]
     [InlineData("name,count\n")]
     public void HasNoRowsWithoutDataLines(string text) => Assert.Empty(CSVReader.Parse(text));
+
+    [Theory]
+    [InlineData("name,count\n\"Sword, long,12\nShield,3\n", 2)]
+    [InlineData("\"name,count\nShield,3", 1)]
+    [InlineData("name\r\nShield\r\n\"\"\"Bow\"\"\r\n", 3)]
+    public void AQuoteThatIsNeverClosedIsAnErrorNamingItsLine(string text, int line) =>
+        Assert.Equal($"line {line}: a quote is never closed", Assert.Throws<FormatException>(() => CSVReader.Parse(text)).Message);
+
+    [Fact]
+    public void ReadNamesTheFileOfAnUnclosedQuote()
+    {
+        var runtime = new Runtime(new RuntimeOptions { Log = new Logger(LogLevel.None, TextWriter.Null) });
+        runtime.Resources.Add("data/loot", "name\n\"Sword\n");
+
+        Assert.Equal("CSV file 'data/loot': line 2: a quote is never closed", Assert.Throws<FormatException>(() => CSVReader.Read("data/loot")).Message);
+    }
 
     [Fact]
     public void ReadsTextResourceOfTheRuntime()

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Linq;
 using System.Threading;
 using Engine.Core;
 using Engine.Logging;
@@ -100,6 +101,21 @@ public class ExpressionParserTests
     {
         var error = Assert.Throws<ExpressionParseException>(() => new ExpressionParser().EvaluateExpression(text));
         Assert.Equal(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("(", ")")]
+    [InlineData("1^", "")]
+    [InlineData("abs(", ")")]
+    public void NestsAsDeepAsTheLimitAndNoDeeper(string open, string close)
+    {
+        // The whole formula is the first level.
+        static string Nest(string open, string close, int levels) =>
+            string.Concat(Enumerable.Repeat(open, levels)) + "1" + string.Concat(Enumerable.Repeat(close, levels));
+
+        Assert.Equal(1, Math.Abs(Evaluate(Nest(open, close, ExpressionParser.MaxDepth - 1))));
+        var error = Assert.Throws<ExpressionParseException>(() => Evaluate(Nest(open, close, ExpressionParser.MaxDepth)));
+        Assert.Equal(ExpressionParser.TooDeep, error.Message);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class GifEncoderTests
     [InlineData(64, 64, 13, 3)]
     public void The_file_reads_back_with_its_frames_size_loop_and_delays(int width, int height, int count, int repeat)
     {
-        Texture[] frames = Enumerable.Range(0, count).Select(i => Solid(width, height, (byte)(i * 4), 128, (byte)(255 - i * 4))).ToArray();
+        PixelTexture[] frames = Enumerable.Range(0, count).Select(i => Solid(width, height, (byte)(i * 4), 128, (byte)(255 - i * 4))).ToArray();
 
         GifDecoder gif = GifDecoder.Read(Encode(frames, repeat));
 
@@ -33,9 +33,9 @@ public class GifEncoderTests
     {
         // Noise fills the LZW table many times over, so the clear-and-restart path is read too.
         var random = new Random(5);
-        Texture noise = new(160, 90);
+        PixelTexture noise = new(160, 90);
         random.NextBytes(noise.Pixels);
-        Texture quadrants = new(160, 90);
+        PixelTexture quadrants = new(160, 90);
         for (int y = 0; y < 90; y++)
             for (int x = 0; x < 160; x++)
                 Set(quadrants, x, y, x < 80 ? (byte)230 : (byte)20, y < 45 ? (byte)200 : (byte)40, (byte)(x < 80 == y < 45 ? 90 : 250));
@@ -50,7 +50,7 @@ public class GifEncoderTests
     [Fact]
     public void Frames_that_share_a_palette_keep_the_colours_of_each()
     {
-        Texture red = Solid(40, 30, 220, 30, 30), blue = Solid(40, 30, 30, 40, 210);
+        PixelTexture red = Solid(40, 30, 220, 30, 30), blue = Solid(40, 30, 30, 40, 210);
 
         GifDecoder gif = GifDecoder.Read(Encode([red, blue, red], 0, framesPerPalette: 12, sampleStep: 100));
 
@@ -63,27 +63,27 @@ public class GifEncoderTests
     public void Frames_of_different_sizes_or_none_are_refused()
     {
         var encoder = new GifEncoder();
-        Assert.Throws<ArgumentException>(() => encoder.Write(Stream.Null, [new Texture(4, 4), new Texture(4, 5)], 12, 0, 1, 12));
-        Assert.Throws<ArgumentException>(() => encoder.Write(Stream.Null, Array.Empty<Texture>(), 12, 0, 1, 12));
+        Assert.Throws<ArgumentException>(() => encoder.Write(Stream.Null, [new PixelTexture(4, 4), new PixelTexture(4, 5)], 12, 0, 1, 12));
+        Assert.Throws<ArgumentException>(() => encoder.Write(Stream.Null, Array.Empty<PixelTexture>(), 12, 0, 1, 12));
     }
 
-    private static byte[] Encode(Texture[] frames, int repeat, int framesPerPalette = 12, int sampleStep = 100)
+    private static byte[] Encode(PixelTexture[] frames, int repeat, int framesPerPalette = 12, int sampleStep = 100)
     {
         using var stream = new MemoryStream();
         new GifEncoder().Write(stream, frames, 12, repeat, sampleStep, framesPerPalette);
         return stream.ToArray();
     }
 
-    private static Texture Solid(int width, int height, byte r, byte g, byte b)
+    private static PixelTexture Solid(int width, int height, byte r, byte g, byte b)
     {
-        var texture = new Texture(width, height);
+        var texture = new PixelTexture(width, height);
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
                 Set(texture, x, y, r, g, b);
         return texture;
     }
 
-    private static void Set(Texture texture, int x, int y, byte r, byte g, byte b)
+    private static void Set(PixelTexture texture, int x, int y, byte r, byte g, byte b)
     {
         int o = (y * texture.Width + x) * 4;
         texture.Pixels[o] = r;
@@ -92,7 +92,7 @@ public class GifEncoderTests
         texture.Pixels[o + 3] = 255;
     }
 
-    private static int MaxError(Texture expected, byte[] rgb)
+    private static int MaxError(PixelTexture expected, byte[] rgb)
     {
         int worst = 0;
         for (int p = 0; p < expected.Width * expected.Height; p++)
@@ -101,7 +101,7 @@ public class GifEncoderTests
         return worst;
     }
 
-    private static double MeanError(Texture expected, byte[] rgb)
+    private static double MeanError(PixelTexture expected, byte[] rgb)
     {
         long sum = 0;
         for (int p = 0; p < expected.Width * expected.Height; p++)

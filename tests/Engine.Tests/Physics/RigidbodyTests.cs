@@ -146,4 +146,37 @@ public class RigidbodyTests
         Assert.InRange(light.Velocity.X, shared * 0.95f, shared * 1.05f);
         Assert.InRange(heavy.Velocity.X, shared * 0.95f, shared * 1.05f);
     }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.3f, false)]
+    [InlineData(0.8f, true)]
+    public void AStoolWhoseCentreOfMassLiesBeyondItsFootTipsOver(float offset, bool tips)
+    {
+        var scene = new PhysicsScene();
+        scene.Floor(8, 8);
+        var stool = new GameObject(scene.Runtime, "stool");
+        stool.Transform.Position = new Vector3(4f, 0.5f, 4f);
+        var body = stool.AddComponent<Rigidbody>();
+        stool.AddComponent<BoxCollider>();
+        scene.Seconds(0.3f);
+
+        body.CenterOfMass = new Vector3(offset, 0f, 0f);
+        // Moving the mass leaves the object where it stands.
+        Assert.Equal(new Vector3(4f, 0.5f, 4f), body.Position, new Vector3Tolerance(0.01f));
+        scene.Seconds(2f);
+
+        float tilt = MathF.Acos(Math.Clamp(Vector3.Dot(stool.Transform.Up, Vector3.UnitY), -1f, 1f)) * 180f / MathF.PI;
+        if (tips)
+            Assert.True(tilt > 45f, $"It stood at {tilt} degrees.");
+        else
+            Assert.True(tilt < 1f, $"It leant {tilt} degrees.");
+    }
+
+    private sealed class Vector3Tolerance(float tolerance) : System.Collections.Generic.IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
 }

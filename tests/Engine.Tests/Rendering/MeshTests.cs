@@ -47,4 +47,24 @@ public class MeshTests
         Assert.Equal(0, mesh.VertexCount);
         Assert.NotEqual(version, mesh.Version);
     }
+
+    [Fact]
+    public void A_copy_takes_every_vertex_along_and_changes_without_touching_the_original()
+    {
+        Mesh cube = PrimitiveMeshes.Get(PrimitiveShape.Cube);
+        var firstCorner = cube.TexCoords[0];
+
+        Mesh copy = cube.Copy();
+        Assert.Equal(cube.Positions, copy.Positions);
+        Assert.Equal(cube.Normals, copy.Normals);
+        Assert.Equal(cube.TexCoords, copy.TexCoords);
+        Assert.Equal(cube.Indices, copy.Indices);
+
+        int version = copy.Version;
+        copy.SetTexCoord(0, new Vector2(0.3f, 0.7f));
+        Assert.Equal(new Vector2(0.3f, 0.7f), copy.TexCoords[0]);
+        Assert.NotEqual(version, copy.Version);
+        Assert.Equal(firstCorner, cube.TexCoords[0]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => copy.SetTexCoord(copy.VertexCount, Vector2.Zero));
+    }
 }

@@ -112,6 +112,26 @@ public class StaticBatcherTests
     }
 
     [Fact]
+    public void A_textured_renderer_is_drawn_by_itself_also_while_its_texture_scrolls()
+    {
+        var t = new TestRuntime();
+        MeshRenderer block = Block(t, new Vector3(0.5f, 0.5f, 0.5f));
+        RenderRegistry rendering = t.Runtime.Rendering;
+
+        block.Material = block.Material with { MainTexture = new Texture("Textures/stripes.png") };
+        Assert.Equal(0, rendering.StaticBatches.Count);
+        Assert.Single(rendering.Renderers, block);
+
+        block.Material = block.Material with { TextureOffset = new Vector2(0.25f, 0f) };
+        Assert.Single(rendering.Renderers, block);
+        Assert.Equal(new Vector2(0.25f, 0f), block.Material.TextureOffset);
+
+        block.Material = block.Material with { MainTexture = null };
+        Assert.Empty(rendering.Renderers);
+        Assert.True(rendering.StaticBatches.ChunkOf(block)!.Contains(block));
+    }
+
+    [Fact]
     public void Corners_beside_a_raised_block_are_darker_than_open_ones()
     {
         var t = new TestRuntime();

@@ -62,6 +62,4 @@ internal sealed class CanvasLog : ICanvas2D
     }
 
     public void PopClip() => _clips.Pop();
-
-    public void DrawTexture(Texture texture, RectF rect, Color tint) { }
 }

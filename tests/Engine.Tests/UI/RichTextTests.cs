@@ -8,7 +8,7 @@ namespace Engine.Tests.UI;
 
 public class RichTextTests
 {
-    /// <summary>Spans as "text:size%:colour:b", joined by " | ", colour and bold left out when unset.</summary>
+    /// <summary>Spans as "text:size%:colour:b:@link", joined by " | ", colour, bold and link left out when unset.</summary>
     private static string Describe(string source)
     {
         var spans = new List<TextSpan>();
@@ -18,7 +18,8 @@ public class RichTextTests
             string text = source.Substring(s.Start, s.Length);
             string size = (s.SizeScale * 100f).ToString("0.#", CultureInfo.InvariantCulture) + "%";
             string color = s.Color is { } c ? ":" + c.ToHex() : "";
-            return text + ":" + size + color + (s.Bold ? ":b" : "");
+            string link = s.IsLink ? ":@" + source.Substring(s.LinkStart, s.LinkLength) : "";
+            return text + ":" + size + color + (s.Bold ? ":b" : "") + link;
         }));
     }
 
@@ -39,6 +40,16 @@ public class RichTextTests
     [InlineData("<b><color=#FF0000>x</b>y</color>", "x:100%:#FF0000:b | y:100%:#FF0000")]  // crossed tags close by kind
     [InlineData("<b>open to the end", "open to the end:100%:b")]
     public void Tags_nest_and_each_closing_tag_ends_the_latest_of_its_kind(string source, string expected) =>
+        Assert.Equal(expected, Describe(source));
+
+    [Theory]
+    [InlineData("Read <link=\"https://a.example/terms\">the terms</link>.", "Read :100% | the terms:100%:@https://a.example/terms | .:100%")]
+    [InlineData("<link=id1><b>x</b>y</link>", "x:100%:b:@id1 | y:100%:@id1")]
+    [InlineData("<link=\"\">empty</link>", "empty:100%:@")]
+    [InlineData("<link=a>x<link=b>y</link>z</link>w", "x:100%:@a | y:100%:@b | z:100%:@a | w:100%")]
+    [InlineData("<link=a\"b>x", "<link=a\"b>x:100%")]
+    [InlineData("x</link>", "x</link>:100%")]
+    public void Links_mark_their_text_with_the_identifier_in_the_tag(string source, string expected) =>
         Assert.Equal(expected, Describe(source));
 
     [Theory]

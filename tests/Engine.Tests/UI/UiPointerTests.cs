@@ -35,6 +35,37 @@ public class UiPointerTests
     }
 
     [Fact]
+    public void A_canvas_given_to_a_camera_draws_and_takes_presses_only_while_that_camera_draws_the_picture()
+    {
+        var log = new CanvasLog(new Vector2(1280f, 720f));
+        var ui = new UiHarness(canvas: log);
+        UiNode canvas = ui.NewCanvas();
+        UiNode button = UiBuild.Button(canvas, "Play", "Play").Place(UiAnchor.Center, 0, 0, 200, 80);
+        int clicks = 0;
+        button.OnClick(() => clicks++);
+        var own = new Engine.Objects.GameObject(ui.Runtime, "Own").AddComponent<Engine.Rendering.Camera>();
+        var other = new Engine.Objects.GameObject(ui.Runtime, "Other").AddComponent<Engine.Rendering.Camera>();
+        canvas.Get<UiCanvas>().Camera = own;
+
+        own.Depth = 1;
+        ui.Click(OnButton);
+        Assert.Equal(1, clicks);
+        Assert.Contains(log.Texts, t => t.Text == "Play");
+
+        other.Depth = 2;
+        log.Clear();
+        ui.Click(OnButton);
+        Assert.Equal(1, clicks);
+        Assert.False(ui.Input.PointerCaptured);
+        Assert.Empty(log.Texts);
+
+        // Its camera gone, the canvas is drawn over any picture again.
+        Engine.Objects.GameObject.DestroyImmediate(own.GameObject);
+        ui.Click(OnButton);
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
     public void A_press_on_an_empty_part_of_the_canvas_passes_to_the_game()
     {
         var (ui, _, _, clicks) = ButtonScene();

@@ -14,12 +14,13 @@ using orvel.core.Managers.Analytics;
 using orvel.game;
 using orvel.game.Data;
 using Platform.Ads;
+using Platform.Purchases;
 
 namespace Game.Tests.Support;
 
 /// <summary>
 /// The whole game on the headless loop: the real start-up, scenes and managers, with designer
-/// data, preferences, calendar and ad network chosen by the test.
+/// data, preferences, calendar, ad network and store chosen by the test.
 /// </summary>
 internal sealed class GameHarness
 {
@@ -32,7 +33,8 @@ internal sealed class GameHarness
         bool debugBuild = false,
         Action<Runtime>? beforeStart = null,
         DateTime? startTime = null,
-        int seed = 1)
+        int seed = 1,
+        Action<InAppPurchaseService>? configureStore = null)
     {
         Clock = new ManualWallClock(startTime ?? Epoch);
         Preferences = preferences ?? new MemoryPreferenceStore();
@@ -56,6 +58,9 @@ internal sealed class GameHarness
         Ads = new AdMediationSdk(Runtime) { InitializationDelay = 0f, LoadLatency = 0f };
         configureAds?.Invoke(Ads);
         Runtime.Services.Set(Ads);
+        Store = new InAppPurchaseService(Runtime);
+        configureStore?.Invoke(Store);
+        Runtime.Services.Set(Store);
         Runtime.Services.GetOrCreate(() => new AnalyticsProviderSetup()).Add<RecordingAnalytics>();
         Host = new HeadlessHost(Runtime);
         Data = data ?? TestData.Minimal();
@@ -87,6 +92,9 @@ internal sealed class GameHarness
     public ManualWallClock Clock { get; }
 
     public AdMediationSdk Ads { get; }
+
+    /// <summary>The test store; headless, its payment sheet presses Buy by itself unless told otherwise.</summary>
+    public InAppPurchaseService Store { get; }
 
     public GameStaticDataContainer Data { get; }
 

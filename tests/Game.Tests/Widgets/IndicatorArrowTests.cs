@@ -62,7 +62,5 @@ public class IndicatorArrowTests
         public void PushClip(RectF rect) { }
 
         public void PopClip() { }
-
-        public void DrawTexture(Texture texture, RectF rect, Color tint) { }
     }
 }

@@ -19,7 +19,7 @@ internal sealed class GifEncoder
     /// <param name="repeat">Times the animation plays again: 0 for ever, below 0 once.</param>
     /// <param name="sampleStep">Step between the pixels sampled for a palette.</param>
     /// <param name="framesPerPalette">Consecutive frames that share a palette made from all of them.</param>
-    public void Write(Stream output, IReadOnlyList<Texture> frames, int framesPerSecond, int repeat, int sampleStep, int framesPerPalette)
+    public void Write(Stream output, IReadOnlyList<PixelTexture> frames, int framesPerSecond, int repeat, int sampleStep, int framesPerPalette)
     {
         if (frames.Count == 0)
             throw new ArgumentException("A GIF needs at least one frame.", nameof(frames));
@@ -43,7 +43,7 @@ internal sealed class GifEncoder
 
         for (int i = 0; i < frames.Count; i++)
         {
-            Texture frame = frames[i];
+            PixelTexture frame = frames[i];
             if (frame.Width != width || frame.Height != height)
                 throw new ArgumentException($"Frame {i} is {frame.Width}x{frame.Height}, not {width}x{height}.", nameof(frames));
             if (i % framesPerPalette == 0)
@@ -74,7 +74,7 @@ internal sealed class GifEncoder
         return a;
     }
 
-    private void BuildPalette(IReadOnlyList<Texture> frames, int first, int count, int step)
+    private void BuildPalette(IReadOnlyList<PixelTexture> frames, int first, int count, int step)
     {
         _palette.Clear();
         for (int i = first; i < first + count; i++)

@@ -43,6 +43,13 @@ public class ChestsDataContainer
         return created;
     }
 
+    /// <summary>Removes the counters of the chest, as if it had never been opened.</summary>
+    public void Forget(ChestStaticData chest)
+    {
+        if (_chests.RemoveAll(data => data.Ident == chest.Ident) > 0)
+            ChestsDataChangedEvent?.Invoke();
+    }
+
     public static string GetChestPartDataIdent(ChestPartItem chestPartItem) =>
         chestPartItem.Type + "_" + chestPartItem.Ident;
 

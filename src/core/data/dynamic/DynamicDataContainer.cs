@@ -32,6 +32,16 @@ public class DynamicDataContainer : IBaseManager
 
     public virtual void FirstInit() => GrantFirstInitChests();
 
+    /// <summary>Drops the counters of the first-init chests, so that they are granted again.</summary>
+    public void ForgetFirstInitChests()
+    {
+        BaseParamsStaticData baseParams = GameManager.instance!.GetManager<StaticDataContainer>().BaseParams;
+        foreach (ChestStaticData chest in baseParams.UserFirstInitChests)
+            Chests.Forget(chest);
+        foreach (ChestStaticData chest in baseParams.AndroidUserFirstInitChests)
+            Chests.Forget(chest);
+    }
+
     /// <summary>Runs on every start, so chests added to the lists later reach existing players once.</summary>
     private void GrantFirstInitChests()
     {

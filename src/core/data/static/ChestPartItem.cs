@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using orvel.core.Utils;
 
 namespace orvel.core.Data.Static;
@@ -5,6 +6,15 @@ namespace orvel.core.Data.Static;
 /// <summary>One possible content of a chest, with the weight formula that decides its chances.</summary>
 public class ChestPartItem : ItemData
 {
+    /// <summary>How often the chest was opened before.</summary>
+    public const string TriesParameter = "TRIES";
+
+    /// <summary>How often this content came out of the chest.</summary>
+    public const string GoodsParameter = "GOODS";
+
+    /// <summary>The only names a weight formula may read; the chest sets them before every evaluation.</summary>
+    public static IReadOnlyList<string> FormulaParameters { get; } = new[] { TriesParameter, GoodsParameter };
+
     private string _weightFormula = "0";
     private Expression? _expression;
 

@@ -1,6 +1,7 @@
 using Engine.Objects;
 using orvel.core.Data.Dynamic;
 using orvel.core.Data.Static;
+using orvel.core.Managers.Shop;
 
 namespace orvel.core.Managers.Ads;
 
@@ -27,8 +28,18 @@ public sealed class AdsDisablerManager : Component, IBaseManager
             _god.UserDataChangedEvent -= UpdateAds;
     }
 
-    // TODO(skeleton): buys the ads-removal product through the shop manager.
-    public void BuyAdsDisabler() { }
+    /// <summary>Starts the purchase of the no-ads offer; its outcome comes through the shop manager's events.</summary>
+    public void BuyAdsDisabler()
+    {
+        GameManager registry = GameManager.instance!;
+        ChestStaticData? chest = registry.GetManager<StaticDataContainer>().AdsParams.AdsDisablerChest;
+        if (chest == null)
+        {
+            Runtime.Log.Warning("AdsDisablerManager: no AdsDisablerChest is set; there is nothing to buy.");
+            return;
+        }
+        registry.GetManager<ShopManager>().Buy(chest);
+    }
 
     public void UpdateAds()
     {

@@ -187,9 +187,8 @@ public sealed class MaxApplovinAdsManager : BaseAdsManager
 
     private void OnInterstitialClickedEvent(string adUnitId) => FireInterstitialClicked();
 
-    private void OnInterstitialDisplayedEvent(string adUnitId)
-    {
-    }
+    // Opened lets the side managers (sound) act while the ad covers the game.
+    private void OnInterstitialDisplayedEvent(string adUnitId) => FireInterstitialOpened();
 
     private void OnRewardedLoadedEvent(string adUnitId)
     {
@@ -205,9 +204,7 @@ public sealed class MaxApplovinAdsManager : BaseAdsManager
 
     private void OnRewardedFailedToDisplayEvent(string adUnitId, int errorCode) => LoadRewarded();
 
-    private void OnRewardedDisplayedEvent(string adUnitId)
-    {
-    }
+    private void OnRewardedDisplayedEvent(string adUnitId) => FireRewardedOpened();
 
     private void OnRewardedClickedEvent(string adUnitId) => FireRewardedClicked();
 

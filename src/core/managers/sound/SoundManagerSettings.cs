@@ -12,7 +12,7 @@ namespace orvel.core.Sound;
 /// </summary>
 public sealed class SoundManagerSettings
 {
-    public const string ResourcePath = "SoundManager/SoundManagerSettings";
+    public const string ResourcePath = "SoundManagerSettings";
 
     public const string MusicVolumeKey = "SM_MusicVolume";
     public const string SoundVolumeKey = "SM_SoundVolume";

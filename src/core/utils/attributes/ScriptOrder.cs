@@ -3,7 +3,7 @@ using Engine.Objects;
 
 namespace orvel.core.Utils.Attributes;
 
-/// <summary>Execution order of a component's creation step among those created with it.</summary>
+/// <summary>Where a component runs in each step among the others: lower first, unmarked at 0.</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = true)]
 public sealed class ScriptOrder : ExecutionOrderAttribute
 {

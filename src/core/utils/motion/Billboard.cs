@@ -6,9 +6,10 @@ namespace orvel.core.Utils;
 
 /// <summary>Faces the same way as the main camera every late frame, so flat pictures always show their face.</summary>
 /// <remarks>
-/// Created after everything created with it, so that a camera built in the same scene is the
-/// main camera by then. The camera brain places the camera in its own late step; billboards
-/// added after the brain follow it in the same frame.
+/// Its order puts it after every other component in each step: created after everything
+/// created with it, so that a camera built in the same scene is the main camera by then, and
+/// turned after the camera brain has placed the camera in its own late step, so it never lags
+/// a frame behind, whichever was added first.
 /// </remarks>
 [ScriptOrder(999999)]
 public sealed class Billboard : Component

@@ -6,7 +6,10 @@ using Engine.Drawing;
 
 namespace orvel.core.Utils;
 
-/// <summary>The smoothed real frame time and frame rate, in dark blue text at the top of the screen, above every other overlay.</summary>
+/// <summary>
+/// The smoothed real frame time and frame rate, in dark blue text starting at the middle of the
+/// top edge, above every other overlay.
+/// </summary>
 public sealed class FPSDisplay : Overlay
 {
     public const int Order = 32000;
@@ -29,9 +32,10 @@ public sealed class FPSDisplay : Overlay
         if (deltaTime <= 0f)
             return;
         Refresh();
-        float size = canvas.Size.Y / 20f;
-        float width = canvas.MeasureText(Text, size).X;
-        canvas.DrawText(Text, new Vector2((canvas.Size.X - width) * 0.5f, size * 0.2f), size, TextColor);
+        // Whole pixels, as the screen's integer size divides them.
+        int screenWidth = (int)canvas.Size.X;
+        int screenHeight = (int)canvas.Size.Y;
+        canvas.DrawText(Text, new Vector2(screenWidth / 2, 0f), screenHeight / 20, TextColor);
     }
 
     protected override void OnCreate() => SortingOrder = Order;

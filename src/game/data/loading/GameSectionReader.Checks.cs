@@ -39,21 +39,23 @@ internal sealed partial class GameSectionReader
 
     /// <summary>
     /// The start ring has one point per character for 1 to 18 bots, and the arrow needs a bot to
-    /// choose; a bomb without time, cooldown or blast would end or stall every match.
+    /// choose. A booster that lasts no time is used up without an effect; the durations are
+    /// left at 0 by a file without boosters.
     /// </summary>
     private void CheckMatchTuning(GameParamsStaticData game)
     {
         if (game.BotsCount is < MinBots or > MaxBots)
             throw Field("GameParams", "BotsCount").Error($"{Number(game.BotsCount)} is outside {Number(MinBots)} to {Number(MaxBots)}");
-        RequirePositive("BombTime", game.BombTime);
-        RequirePositive("BombCollisionCooldown", game.BombCollisionCooldown);
-        RequirePositive("BombDestoryRadius", game.BombDestoryRadius);
+        if (game.Boosters.Count == 0)
+            return;
+        RequireBoosterDuration("MatchBoosterDuration", game.MatchBoosterDuration);
+        RequireBoosterDuration("RewardedBoosterDuration", game.RewardedBoosterDuration);
     }
 
-    private void RequirePositive(string field, float value)
+    private void RequireBoosterDuration(string field, float value)
     {
-        if (!(value > 0f) || !float.IsFinite(value))
-            throw Field("GameParams", field).Error($"{value.ToString(CultureInfo.InvariantCulture)} must be more than 0");
+        if (value <= 0f)
+            throw Field("GameParams", field).Error($"{DataValue.Format(value)} must be more than 0 when there are boosters");
     }
 
     private void CheckLevels()

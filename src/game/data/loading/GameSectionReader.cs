@@ -47,33 +47,37 @@ internal sealed partial class GameSectionReader
         }
     }
 
+    /// <remarks>
+    /// Counts, delays and waits may be 0 but not negative; the bomb and the name field mean
+    /// nothing at 0. Booster durations are checked with the boosters, in <see cref="Check"/>.
+    /// </remarks>
     private void ReadGameParams(DataObject section, GameParamsStaticData data)
     {
-        section.Read("NameLengthLimit", v => data.NameLengthLimit = v.GetInt32());
+        section.Read("NameLengthLimit", v => data.NameLengthLimit = v.GetInt32(min: 1));
         section.Read("BotsCount", v => data.BotsCount = v.GetInt32());
-        section.Read("BotSkinsCount", v => data.BotSkinsCount = v.GetInt32());
-        section.Read("ArrowRotateTime", v => data.ArrowRotateTime = v.GetSingle());
-        section.Read("CountDownDelay", v => data.CountDownDelay = v.GetSingle());
-        section.Read("CountDownTime", v => data.CountDownTime = v.GetSingle());
-        section.Read("BombCollisionCooldown", v => data.BombCollisionCooldown = v.GetSingle());
-        section.Read("BombDestoryRadius", v => data.BombDestoryRadius = v.GetSingle());
-        section.Read("BombTime", v => data.BombTime = v.GetSingle());
-        section.Read("RatingSize", v => data.RatingSize = v.GetInt32());
+        section.Read("BotSkinsCount", v => data.BotSkinsCount = v.GetInt32(min: -1));
+        section.Read("ArrowRotateTime", v => data.ArrowRotateTime = v.GetSingle(min: 0f));
+        section.Read("CountDownDelay", v => data.CountDownDelay = v.GetSingle(min: 0f));
+        section.Read("CountDownTime", v => data.CountDownTime = v.GetSingle(min: 0f));
+        section.Read("BombCollisionCooldown", v => data.BombCollisionCooldown = v.GetPositiveSingle());
+        section.Read("BombDestoryRadius", v => data.BombDestoryRadius = v.GetPositiveSingle());
+        section.Read("BombTime", v => data.BombTime = v.GetPositiveSingle());
+        section.Read("RatingSize", v => data.RatingSize = v.GetInt32(min: 1));
         section.Read("RatingRewards", v => _loader.LinkList(_loader.Chests, v, data.RatingRewards));
-        section.Read("ExtraRatingRewardCount", v => data.ExtraRatingRewardCount = v.GetInt32());
-        section.Read("MinAttemptsCountToShowAds", v => data.MinAttemptsCountToShowAds = v.GetInt32());
-        section.Read("InterstialFirstSessionDelay", v => data.InterstialFirstSessionDelay = v.GetInt32());
-        section.Read("InterstialInMatchAfterStartMatchDelay", v => data.InterstialInMatchAfterStartMatchDelay = v.GetInt32());
-        section.Read("InterstitialInMatchAfterExplosionDelay", v => data.InterstitialInMatchAfterExplosionDelay = v.GetSingle());
+        section.Read("ExtraRatingRewardCount", v => data.ExtraRatingRewardCount = v.GetInt32(min: 0));
+        section.Read("MinAttemptsCountToShowAds", v => data.MinAttemptsCountToShowAds = v.GetInt32(min: 0));
+        section.Read("InterstialFirstSessionDelay", v => data.InterstialFirstSessionDelay = v.GetInt32(min: 0));
+        section.Read("InterstialInMatchAfterStartMatchDelay", v => data.InterstialInMatchAfterStartMatchDelay = v.GetInt32(min: 0));
+        section.Read("InterstitialInMatchAfterExplosionDelay", v => data.InterstitialInMatchAfterExplosionDelay = v.GetSingle(min: 0f));
         section.Read("InterstitialInMatchPanelTime", v => data.InterstitialInMatchPanelTime = v.GetUInt32());
-        section.Read("MinAttemptsCountToShowRateUs", v => data.MinAttemptsCountToShowRateUs = v.GetInt32());
-        section.Read("RateUsDelay", v => data.RateUsDelay = v.GetInt32());
+        section.Read("MinAttemptsCountToShowRateUs", v => data.MinAttemptsCountToShowRateUs = v.GetInt32(min: 0));
+        section.Read("RateUsDelay", v => data.RateUsDelay = v.GetInt32(min: 0));
         section.Read("Boosters", v => _loader.LinkList(_boosters, v, data.Boosters));
-        section.Read("AttemptsToStartShowBooster", v => data.AttemptsToStartShowBooster = ReadInts(v));
-        section.Read("MatchBoostersStartShowDelay", v => data.MatchBoostersStartShowDelay = v.GetSingle());
-        section.Read("MatchBoostersBetweenShowDelay", v => data.MatchBoostersBetweenShowDelay = v.GetSingle());
-        section.Read("MatchBoosterDuration", v => data.MatchBoosterDuration = v.GetSingle());
-        section.Read("RewardedBoosterDuration", v => data.RewardedBoosterDuration = v.GetSingle());
+        section.Read("AttemptsToStartShowBooster", v => data.AttemptsToStartShowBooster = ReadInts(v, min: 0));
+        section.Read("MatchBoostersStartShowDelay", v => data.MatchBoostersStartShowDelay = v.GetSingle(min: 0f));
+        section.Read("MatchBoostersBetweenShowDelay", v => data.MatchBoostersBetweenShowDelay = v.GetSingle(min: 0f));
+        section.Read("MatchBoosterDuration", v => data.MatchBoosterDuration = v.GetSingle(min: 0f));
+        section.Read("RewardedBoosterDuration", v => data.RewardedBoosterDuration = v.GetSingle(min: 0f));
         section.Done();
     }
 
@@ -146,20 +150,21 @@ internal sealed partial class GameSectionReader
                 _loader.LinkList(_loader.Resources, v, skins);
                 _loader.Later(() => config.Skins = skins.ToArray());
             });
-            record.Read("SoundPitchJump", v => config.SoundPitchJump = v.GetSingle());
-            record.Read("SoundJumpIndexes", v => config.SoundJumpIndexes = ReadInts(v).ToArray());
-            record.Read("SoundPitchFall", v => config.SoundPitchFall = v.GetSingle());
-            record.Read("SoundFallIndexes", v => config.SoundFallIndexes = ReadInts(v).ToArray());
+            // Sound variants are numbered from 1: "Jump1", "Jump2"...
+            record.Read("SoundPitchJump", v => config.SoundPitchJump = v.GetPositiveSingle());
+            record.Read("SoundJumpIndexes", v => config.SoundJumpIndexes = ReadInts(v, min: 1).ToArray());
+            record.Read("SoundPitchFall", v => config.SoundPitchFall = v.GetPositiveSingle());
+            record.Read("SoundFallIndexes", v => config.SoundFallIndexes = ReadInts(v, min: 1).ToArray());
             record.Done();
             _container.SkinConfigs.Add(config);
         }
     }
 
-    private static List<int> ReadInts(DataValue array)
+    private static List<int> ReadInts(DataValue array, int min = int.MinValue)
     {
         var values = new List<int>();
         foreach (DataValue item in array.GetArray())
-            values.Add(item.GetInt32());
+            values.Add(item.GetInt32(min));
         return values;
     }
 }

@@ -2,10 +2,13 @@ using orvel.core.Data.Static.Loading;
 
 namespace orvel.game.Data.Loading;
 
-/// <summary>Builds the game's designer data from "StaticData.json" in the content folder.</summary>
+/// <summary>
+/// Builds the game's designer data from "StaticData.json" in the content folder, and checks the
+/// folder's translation table, which the game reads later.
+/// </summary>
 public static class GameStaticDataLoader
 {
-    /// <exception cref="StaticDataException">The file is missing or breaks a rule; the message says where.</exception>
+    /// <exception cref="StaticDataException">A file is missing or breaks a rule; the message says where.</exception>
     public static GameStaticDataContainer Load(string contentRoot)
     {
         using var loader = new StaticDataLoader(contentRoot);
@@ -16,6 +19,7 @@ public static class GameStaticDataLoader
         loader.Root.Done();
         loader.Resolve(container);
         game.Check();
+        TermsFileCheck.Check(contentRoot);
         return container;
     }
 }

@@ -46,6 +46,8 @@ internal static class GalleryPages
         });
         gallery.AddPage("Labels above objects", () => WorldLabels(gallery));
         WindowPages.Add(gallery);
+        StorePages.Add(gallery);
+        PaymentSheetPage.Add(gallery);
     }
 
     private static void Controls(UiNode page)

@@ -23,6 +23,7 @@ internal static class WindowPages
     public static void Add(UiGallery gallery)
     {
         gallery.AddPage("Main menu", () => gallery.Windows.OpenWindow<MainMenuWindow>(0));
+        StorePages.Add(gallery);
         gallery.AddPage("Settings over the main menu", () =>
         {
             gallery.Windows.OpenWindow<MainMenuWindow>(0);

@@ -2,10 +2,10 @@ using Engine;
 using Engine.Drawing;
 using Engine.Objects;
 using Engine.UI;
-using DefaultNamespace;
 using orvel.core.Managers;
 using orvel.core.UI;
 using orvel.game.Data;
+using orvel.game.Ui.Icons;
 
 namespace orvel.game.Ui.Templates;
 
@@ -19,12 +19,15 @@ internal static class MainMenuTemplate
     public const string YourNameKey = "MainMenu/YourName";
     public const string NamePlaceholderKey = "MainMenu/NamePlaceholder";
     public const string BoosterVideoKey = "MainMenu/BoosterVideo";
-    public const string CoinsIdent = "coins";
-    public const string SkipItIdent = "skip_it";
+    public const string ShopKey = "MainMenu/Shop";
+    public const string BankKey = "MainMenu/Bank";
+    public const string NoAdsKey = "MainMenu/NoAds";
 
     private const float Side = 28f;
     private const float BoosterWidth = 184f;
     private const float BoosterHeight = 164f;
+    private const float StoreButtonWidth = 150f;
+    private const float StoreButtonHeight = 116f;
 
     public static void Build(GameObject root)
     {
@@ -33,8 +36,7 @@ internal static class MainMenuTemplate
 
         UiNode counters = UiBuild.Stack(controls, "Counters", UiAxis.Horizontal, 14f)
             .Place(UiAnchor.TopLeft, Side, 20f, 440f, 64f);
-        Counter(counters, "Coins", UiIconKind.Coin, CoinsIdent);
-        Counter(counters, "SkipIts", UiIconKind.SkipToken, SkipItIdent);
+        GameUi.Counters(counters);
 
         UiNode settings = UiBuild.IconButton(controls, MainMenuWindow.SettingsButtonName, UiIconKind.Gear)
             .Place(UiAnchor.TopRight, -Side, 14f, 80f, 80f)
@@ -43,23 +45,13 @@ internal static class MainMenuTemplate
 
         Logo(controls);
         Boosters(controls);
+        StoreButtons(controls);
 
         UiNode play = GameUi.Button(controls, MainMenuWindow.ContinueButtonName, PlayKey, UiTheme.Accept, UiTheme.AcceptLip)
             .Place(UiAnchor.Bottom, 0f, -28f, 400f, 108f).With<UiImage>(static i => i.CornerRadius = 34f);
         play.Child("Label").Font(60f, FontWeight.Bold, Color.White).AutoSize(28f, 60f);
 
         NameCard(screen);
-    }
-
-    private static void Counter(UiNode parent, string name, UiIconKind icon, string ident)
-    {
-        UiNode pill = GameUi.CounterPill(parent, name, icon, 200f);
-        UiLabel amount = pill.Child("Amount").Get<UiLabel>();
-        pill.With<ResourceCounter>(c =>
-        {
-            c.Field = amount;
-            c.ResourceIdent = ident;
-        });
     }
 
     private static void Logo(UiNode parent)
@@ -97,6 +89,33 @@ internal static class MainMenuTemplate
         UiBuild.Icon(video, "Icon", UiIconKind.Video).Place(UiAnchor.Left, 8f, 0f, 26f, 22f);
         GameUi.Text(video, "Label", BoosterVideoKey, 20f, FontWeight.Bold, Color.White).Stretch(36f, 0f, 6f, 0f);
         GameUi.RedBadge(button, MainMenuWindow.RedBadgeName);
+    }
+
+    /// <summary>Shop, bank and no ads in a column down the right edge under the settings, above the character's head.</summary>
+    private static void StoreButtons(UiNode parent)
+    {
+        UiNode column = UiBuild.Stack(parent, "Store", UiAxis.Vertical, 16f)
+            .Place(UiAnchor.TopRight, -Side, 110f, StoreButtonWidth, 3f * StoreButtonHeight + 32f);
+        UiNode shop = StoreButton(column, MainMenuWindow.ShopButtonName, ShopKey);
+        UiBuild.Icon(shop, "Icon", UiIconKind.Cart).Place(UiAnchor.Top, 0f, 10f, 64f, 64f);
+        GameUi.RedBadge(shop, MainMenuWindow.RedBadgeName);
+
+        UiNode bank = StoreButton(column, MainMenuWindow.BankButtonName, BankKey);
+        UiBuild.Icon(bank, "Icon", UiIconKind.Chest).Place(UiAnchor.Top, 0f, 10f, 64f, 64f);
+
+        UiNode noAds = StoreButton(column, MainMenuWindow.NoAdsButtonName, NoAdsKey);
+        UiBuild.Label(noAds, "Ad", "AD", 30f).Place(UiAnchor.Top, 0f, 10f, 64f, 64f).Font(30f, FontWeight.Bold, UiTheme.Ink);
+        UiBuild.Panel(noAds, "Cross").Place(UiAnchor.Top, 0f, 10f, 64f, 64f).With<NoAdsIcon>(static _ => { });
+    }
+
+    /// <summary>A cream card with its name along the bottom; the caller adds the picture on top.</summary>
+    private static UiNode StoreButton(UiNode column, string name, string key)
+    {
+        UiNode button = UiBuild.Panel(column, name).Size(StoreButtonWidth, StoreButtonHeight)
+            .Image(UiTheme.CardFace, 26f).Outline(UiTheme.CardEdge, 5f).Shadow(UiTheme.SunnyLip, 5f, 0f)
+            .With<UiButton>(static _ => { });
+        GameUi.Text(button, "Label", key, 26f, FontWeight.Bold, UiTheme.Ink).BottomBand(34f, 8f, 8f);
+        return button;
     }
 
     /// <summary>Outside the controls' group, so that it still takes presses while they let them through.</summary>

@@ -83,6 +83,27 @@ public readonly struct DataValue
         throw Expected("a number");
     }
 
+    /// <summary>A whole number of at least <paramref name="min"/>.</summary>
+    public int GetInt32(int min)
+    {
+        int value = GetInt32();
+        return value >= min ? value : throw Error($"{Format(value)} must be {Format(min)} or more");
+    }
+
+    /// <summary>A number of at least <paramref name="min"/>: a delay or count that cannot run backwards.</summary>
+    public float GetSingle(float min)
+    {
+        float value = GetSingle();
+        return value >= min ? value : throw Error($"{Format(value)} must be {Format(min)} or more");
+    }
+
+    /// <summary>A number above 0: a duration, size or pitch that means nothing at 0.</summary>
+    public float GetPositiveSingle()
+    {
+        float value = GetSingle();
+        return value > 0f ? value : throw Error($"{Format(value)} must be more than 0");
+    }
+
     /// <summary>An enumeration by its exact name or by its number.</summary>
     public T GetEnum<T>() where T : struct, Enum
     {
@@ -142,6 +163,10 @@ public readonly struct DataValue
             throw Error("empty entry");
         return ident;
     }
+
+    public static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     public static string Quote(string text) =>
         "\"" + (text.Length > MaxQuotedLength ? text[..MaxQuotedLength] + "..." : text) + "\"";

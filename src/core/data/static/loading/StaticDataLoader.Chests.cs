@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Globalization;
+using System.Linq;
 using orvel.core.Data.Dynamic;
 using orvel.core.Utils;
 
@@ -7,7 +8,7 @@ namespace orvel.core.Data.Static.Loading;
 
 public sealed partial class StaticDataLoader
 {
-    // Chest contents that name chests, filled while references resolve, for the cycle check.
+    // Chest contents that name chests, filled while references resolve, for the nesting check.
     private readonly Dictionary<ChestStaticData, List<(DataValue At, ChestStaticData Target)>> _nested = new();
 
     private void ReadResources(DataValue section, StaticDataContainer container)
@@ -34,7 +35,7 @@ public sealed partial class StaticDataLoader
             Chests.Add(record, chest.Ident, chest);
             _nested[chest] = new List<(DataValue, ChestStaticData)>();
             record.Read("Type", v => chest.Type = v.GetString());
-            record.Read("PeriodForCollect", v => chest.PeriodForCollect = v.GetSingle());
+            record.Read("PeriodForCollect", v => chest.PeriodForCollect = v.GetSingle(min: 0f));
             record.Read("Price", v =>
             {
                 foreach (DataValue entry in v.GetArray())
@@ -91,16 +92,7 @@ public sealed partial class StaticDataLoader
             item.WeightFormula = formula.GetString();
         // Constant contents are never weighed, so "" is fine there.
         if (!item.IsConstantReward)
-        {
-            try
-            {
-                _ = item.Expression;
-            }
-            catch (ExpressionParseException e)
-            {
-                throw formula.Error($"{DataValue.Quote(item.WeightFormula)} does not parse: {e.Message}");
-            }
-        }
+            CheckFormula(formula, item);
         record.Done();
 
         if (item.Type == ChestPartItemType.Chest)
@@ -110,6 +102,24 @@ public sealed partial class StaticDataLoader
         return item;
     }
 
+    private static void CheckFormula(DataValue formula, ChestPartItem item)
+    {
+        Expression expression;
+        try
+        {
+            expression = item.Expression;
+        }
+        catch (ExpressionParseException e)
+        {
+            throw formula.Error($"{DataValue.Quote(item.WeightFormula)} does not parse: {e.Message}");
+        }
+        // Any other name would silently read 0.
+        foreach (string name in expression.Parameters.Keys)
+            if (!ChestPartItem.FormulaParameters.Contains(name))
+                throw formula.Error($"{DataValue.Quote(item.WeightFormula)} uses unknown parameter {DataValue.Quote(name)} " +
+                                    $"(expected {string.Join(", ", ChestPartItem.FormulaParameters)})");
+    }
+
     private static int ReadAmount(DataValue value)
     {
         int amount = value.GetInt32();
@@ -117,34 +127,4 @@ public sealed partial class StaticDataLoader
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private void CheckChestCycles(List<ChestStaticData> chests)
-    {
-        var finished = new HashSet<ChestStaticData>();
-        var path = new List<(ChestStaticData Chest, DataValue At)>();
-        foreach (ChestStaticData chest in chests)
-            Visit(chest);
-
-        void Visit(ChestStaticData chest)
-        {
-            if (finished.Contains(chest))
-                return;
-            int onPath = path.FindIndex(step => step.Chest == chest);
-            if (onPath >= 0)
-            {
-                var names = new List<string>();
-                for (int i = onPath; i < path.Count; i++)
-                    names.Add(path[i].Chest.Ident);
-                names.Add(chest.Ident);
-                throw path[onPath].At.Error("chest contains itself: " + string.Join(" → ", names));
-            }
-            foreach ((DataValue at, ChestStaticData target) in _nested[chest])
-            {
-                path.Add((chest, at));
-                Visit(target);
-                path.RemoveAt(path.Count - 1);
-            }
-            finished.Add(chest);
-        }
-    }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using orvel.core.Utils;
 
 namespace orvel.core.Data.Static.Loading;
 
@@ -30,7 +31,7 @@ public sealed partial class StaticDataLoader
 
     private static void ReadPreloaderParams(DataObject section, PreloaderParamsStaticData data)
     {
-        section.Read("WaitingTime", v => data.WaitingTime = v.GetSingle());
+        section.Read("WaitingTime", v => data.WaitingTime = v.GetSingle(min: 0f));
         section.Done();
     }
 
@@ -41,10 +42,20 @@ public sealed partial class StaticDataLoader
         if (inline.IsPresent && file.IsPresent)
             throw file.Error("give either Localizations or LocalizationsFile, not both");
         if (inline.IsPresent)
-            data.Localizations = NormalizeLineEnds(inline.GetString());
+            data.Localizations = ReadTable(inline, inline.GetString(), "");
         if (file.IsPresent)
-            data.Localizations = NormalizeLineEnds(ReadContentFile(file));
+            data.Localizations = ReadTable(file, ReadContentFile(file), DataValue.Quote(file.GetString()) + " ");
         section.Done();
+    }
+
+    /// <remarks>The table's reader takes an unclosed quote as a cell that runs to the end, dropping every later row.</remarks>
+    private static string ReadTable(DataValue at, string text, string source)
+    {
+        text = NormalizeLineEnds(text);
+        int line = CsvQuotes.FindUnclosedLine(text);
+        if (line != 0)
+            throw at.Error($"{source}line {DataValue.Format(line)}: {CsvQuotes.NotClosed}");
+        return text;
     }
 
     private string ReadContentFile(DataValue value)

@@ -78,7 +78,7 @@ public sealed partial class StaticDataLoader : IDisposable
         foreach (Action action in _pending)
             action();
         _pending.Clear();
-        CheckChestCycles(container.ChestsStatic);
+        CheckChestNesting(container.ChestsStatic);
     }
 
     public void Dispose() => _document.Dispose();

@@ -4,9 +4,9 @@ namespace Engine.Drawing;
 
 /// <summary>A picture in memory: 8-bit RGBA pixels, top row first, that a canvas can draw.</summary>
 /// <remarks>Whoever writes into <see cref="Pixels"/> calls <see cref="MarkChanged"/>, so that a host holding a copy on the GPU uploads it again.</remarks>
-public sealed class Texture
+public sealed class PixelTexture
 {
-    public Texture(int width, int height)
+    public PixelTexture(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using Raylib_cs;
-using Texture = Engine.Drawing.Texture;
+using Engine.Drawing;
 
 namespace Engine.Desktop.Drawing;
 
@@ -8,15 +8,15 @@ namespace Engine.Desktop.Drawing;
 /// GPU copies of the in-memory pictures the canvas draws, uploaded again when a picture has
 /// changed and released once it has not been drawn for a while.
 /// </summary>
-internal sealed unsafe class TextureCache
+internal sealed unsafe class PixelTextureCache
 {
     /// <summary>Two seconds at sixty frames: a preview that cycles its frames keeps them all.</summary>
     private const int KeepFrames = 120;
 
-    private readonly Dictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<PixelTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private int _frame;
 
-    public Texture2D Get(Texture texture)
+    public Texture2D Get(PixelTexture texture)
     {
         if (!_entries.TryGetValue(texture, out Entry? entry))
         {
@@ -36,7 +36,7 @@ internal sealed unsafe class TextureCache
     public void EndFrame()
     {
         _frame++;
-        foreach (KeyValuePair<Texture, Entry> pair in _entries)
+        foreach (KeyValuePair<PixelTexture, Entry> pair in _entries)
         {
             if (_frame - pair.Value.LastFrame <= KeepFrames)
                 continue;
@@ -52,7 +52,7 @@ internal sealed unsafe class TextureCache
         _entries.Clear();
     }
 
-    private static Texture2D Upload(Texture texture)
+    private static Texture2D Upload(PixelTexture texture)
     {
         Texture2D gpu;
         fixed (byte* pixels = texture.Pixels)

@@ -1,0 +1,7 @@
+namespace Platform.Purchases;
+
+public enum ProductType
+{
+    Consumable,
+    NonConsumable,
+}
