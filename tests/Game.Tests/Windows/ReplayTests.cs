@@ -115,6 +115,18 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(2, Recorder.SaveRequests.Count);
     }
 
+    [Theory]
+    [InlineData("/home/ana/Pictures/Blast Tag", "/home/ana", "~/Pictures/Blast Tag")]
+    [InlineData("/home/ana", "/home/ana/", "~")]
+    [InlineData("/home/anna/Pictures", "/home/ana", "/home/anna/Pictures")]
+    [InlineData("/srv/pics", "/", "/srv/pics")]
+    [InlineData("/srv/pics", "", "/srv/pics")]
+    public void The_notice_writes_the_home_folder_as_a_tilde_only_for_paths_inside_it(string path, string home, string shown)
+    {
+        // Windows users read their paths as they are.
+        Assert.Equal(OperatingSystem.IsWindows() ? path : shown, ReplayNotice.ForDisplay(path, home));
+    }
+
     [Fact]
     public void The_result_windows_button_saves_the_replay_while_the_window_stays()
     {
