@@ -6,8 +6,8 @@ using Engine.Logging;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Opens web addresses with the operating system's opener, never through a shell, and tells
-/// whether the machine has a network: an interface other than loopback that is up.
+/// Opens web addresses and folders with the operating system's opener, never through a shell,
+/// and tells whether the machine has a network: an interface other than loopback that is up.
 /// </summary>
 public sealed class DesktopPlatformServices : IPlatformServices
 {
@@ -34,6 +34,8 @@ public sealed class DesktopPlatformServices : IPlatformServices
     /// <remarks>Asked every physics step and at every ad event; the answer is at most a second old.</remarks>
     public NetworkReachability InternetReachability => _network.Reachability;
 
+    public string PicturesFolder { get; } = UserFolders.Pictures();
+
     public bool OpenUrl(string url)
     {
         if (!UrlPolicy.IsWebAddress(url))
@@ -41,22 +43,39 @@ public sealed class DesktopPlatformServices : IPlatformServices
             Log.Warning($"Refusing to open '{url}': only http and https addresses are opened.");
             return false;
         }
+        return Start(url);
+    }
+
+    /// <remarks>A full path cannot begin with a dash, so the opener cannot take the folder for an option.</remarks>
+    public bool OpenFolder(string path)
+    {
+        if (!UrlPolicy.IsLocalFolder(path))
+        {
+            Log.Warning($"Refusing to open '{path}': only existing folders named by a full path are opened.");
+            return false;
+        }
+        return Start(path);
+    }
+
+    private bool Start(string target)
+    {
         try
         {
-            return _start(CreateStartInfo(url));
+            return _start(CreateStartInfo(target));
         }
         // A missing opener or a broken desktop must not take the game down.
         catch (Exception e)
         {
-            Log.Warning($"Could not open '{url}': {e.Message}");
+            Log.Warning($"Could not open '{target}': {e.Message}");
             return false;
         }
     }
 
-    internal static ProcessStartInfo CreateStartInfo(string url)
+    /// <summary>The fixed opener with the address or folder as its one argument.</summary>
+    internal static ProcessStartInfo CreateStartInfo(string target)
     {
         var info = new ProcessStartInfo(Opener()) { UseShellExecute = false };
-        info.ArgumentList.Add(url);
+        info.ArgumentList.Add(target);
         return info;
     }
 

@@ -8,7 +8,7 @@ namespace Engine.Desktop;
 
 public sealed partial class WindowHost
 {
-    private void Frame(RaylibCanvas canvas, SceneRenderer renderer, CursorDrawer cursor)
+    private void Frame(RaylibCanvas canvas, SceneRenderer renderer, CursorDrawer cursor, RaylibScreenRecorder recorder)
     {
         _runtime.Input.BeginFrame();
         _input.ApplyTo(_runtime.Input);
@@ -21,6 +21,8 @@ public sealed partial class WindowHost
         renderer.DrawPictures(_runtime, canvas);
         Raylib.BeginDrawing();
         renderer.DrawPicture(_runtime.Rendering, canvas);
+        // The replay shows the arena as the camera sees it, without the menus over it.
+        recorder.AfterScene(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _runtime.Time.UnscaledDeltaTime);
         _runtime.Overlays.DrawAll(canvas);
         DrawFade(canvas);
         TakeDueScreenshots();

@@ -2,7 +2,9 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using Engine.Audio;
+using Engine.Capture;
 using Engine.Core;
+using Engine.Desktop.Capture;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Drawing;
 using Engine.Desktop.Input;
@@ -15,8 +17,9 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Runs the frame loop in a window: reads the mouse, keyboard and pads, advances the runtime,
-/// draws the sky, the 3D scene, the overlays, the fade and the game's cursor, and saves scheduled
-/// screenshots. F11 and Alt+Enter switch fullscreen; the window's placement is remembered.
+/// draws the sky, the 3D scene, the overlays, the fade and the game's cursor, records the scene
+/// for replays, and saves scheduled screenshots. F11 and Alt+Enter switch fullscreen; the
+/// window's placement is remembered.
 /// </summary>
 public sealed partial class WindowHost
 {
@@ -53,6 +56,8 @@ public sealed partial class WindowHost
         RaylibCanvas? canvas = null;
         SceneRenderer? renderer = null;
         var textures = new TextureCache(_runtime.Resources, log);
+        var recorder = new RaylibScreenRecorder(log);
+        _runtime.Recorder = recorder;
         try
         {
             canvas = new RaylibCanvas(FontFolder(), log);
@@ -63,7 +68,7 @@ public sealed partial class WindowHost
             {
                 if (_input.TakeFullscreenToggle())
                     ToggleFullscreen();
-                Frame(canvas, renderer, cursor);
+                Frame(canvas, renderer, cursor, recorder);
                 TrackPlacement();
                 if (_closeRequest.Requested || _runtime.QuitRequested
                     || (quitAfterGameSeconds != null && _runtime.Time.TimeAsDouble >= quitAfterGameSeconds.Value))
@@ -76,6 +81,8 @@ public sealed partial class WindowHost
         finally
         {
             _runtime.Audio.SetBackend(new SilentAudioBackend());
+            _runtime.Recorder = new HeadlessScreenRecorder();
+            recorder.Dispose();
             renderer?.Unload();
             textures.Unload();
             canvas?.Unload();

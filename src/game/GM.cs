@@ -6,6 +6,7 @@ using orvel.core.Managers.Integrations;
 using orvel.game.Data;
 using orvel.game.Managers;
 using orvel.game.Managers.SampleScene;
+using orvel.game.Ui;
 using OrvelCore.Scripts.orvel.core.Managers;
 using OrvelCore.Scripts.orvel.core.Managers.Rate;
 
@@ -37,6 +38,9 @@ public sealed class GM : GameManager<GameStaticDataContainer, GameDynamicDataCon
         AddManager<SampleSceneManager>();
         AddManager<SampleSceneInterstitialManager>();
         AddManager<SampleSceneSoundManager>();
+        // The desktop's replays: the last seconds of the picture, saved as a GIF on request.
+        AddManager<GifManager>();
+        GameObject.AddComponent<Replays>();
 
         Runtime.Time.TargetFrameRate = 60;
 

@@ -89,6 +89,12 @@ public class WindowTests
         Assert.Equal("...", warning.DescriptionText);
         warning.DescriptionText = "Not enough coins";
         Assert.Equal("Not enough coins", Label(warning.GameObject, BaseInfoWindow.DescriptionName).Text);
+
+        // The blocking window's template says what it is waiting for unless told.
+        var block = _ui.OpenWindow<BlockWindow>()!;
+        Assert.Equal("Please wait...", block.DescriptionText);
+        block.DescriptionText = "Saving";
+        Assert.Equal("Saving", Label(block.GameObject, BaseInfoWindow.DescriptionName).Text);
     }
 
     [Fact]

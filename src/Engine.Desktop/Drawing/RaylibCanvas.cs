@@ -25,6 +25,7 @@ public sealed class RaylibCanvas : ICanvas2D
     private readonly FontStack _regular;
     private readonly FontStack _bold;
     private readonly ClipStack _clips = new();
+    private readonly PixelTextureCache _textures = new();
 
     /// <summary>Needs an open window; <paramref name="fontFolder"/> holds the font files.</summary>
     internal RaylibCanvas(string? fontFolder, Logger log)
@@ -128,6 +129,14 @@ public sealed class RaylibCanvas : ICanvas2D
             Raylib.DrawLineEx(from, to, thickness, color.ToRaylib());
     }
 
+    public void DrawTexture(PixelTexture texture, RectF rect, Color tint)
+    {
+        if (tint.A <= 0f || rect.Width <= 0f || rect.Height <= 0f)
+            return;
+        Raylib.DrawTexturePro(_textures.Get(texture), new Rectangle(0f, 0f, texture.Width, texture.Height),
+            ToRectangle(rect), Vector2.Zero, 0f, tint.ToRaylib());
+    }
+
     public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, FontWeight weight = FontWeight.Regular)
     {
         if (text.IsEmpty || size <= 0f || color.A <= 0f)
@@ -169,10 +178,12 @@ public sealed class RaylibCanvas : ICanvas2D
         _regular.EndFrame();
         if (_bold != _regular)
             _bold.EndFrame();
+        _textures.EndFrame();
     }
 
     internal void Unload()
     {
+        _textures.Unload();
         _regular.Unload();
         if (_bold != _regular)
             _bold.Unload();

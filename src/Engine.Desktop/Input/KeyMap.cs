@@ -35,6 +35,7 @@ internal static class KeyMap
         (KeyboardKey.RightControl, Key.RightControl),
         (KeyboardKey.F1, Key.F1),
         (KeyboardKey.F2, Key.F2),
+        (KeyboardKey.F9, Key.F9),
         (KeyboardKey.F12, Key.F12),
     ];
 

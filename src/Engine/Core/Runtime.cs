@@ -1,5 +1,6 @@
 using System;
 using Engine.Audio;
+using Engine.Capture;
 using Engine.Drawing;
 using Engine.Hosting;
 using Engine.Input;
@@ -91,6 +92,9 @@ public sealed partial class Runtime
     public ResourceStore Resources { get; }
 
     public AudioSystem Audio { get; }
+
+    /// <summary>The host's recorder of the picture; the window host puts its own in while it runs.</summary>
+    public IScreenRecorder Recorder { get; set; } = new HeadlessScreenRecorder();
 
     public SceneManager SceneManager { get; }
 

@@ -33,6 +33,12 @@ public interface ICanvas2D
 
     void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
 
+    /// <summary>
+    /// The in-memory picture stretched over <paramref name="rect"/>, its colours multiplied by
+    /// <paramref name="tint"/>; nothing on a canvas that cannot show one.
+    /// </summary>
+    void DrawTexture(PixelTexture texture, RectF rect, Color tint) { }
+
     /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>
     void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, FontWeight weight = FontWeight.Regular);
 

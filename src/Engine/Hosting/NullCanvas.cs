@@ -36,6 +36,8 @@ public sealed class NullCanvas : ICanvas2D
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => DrawCalls++;
 
+    public void DrawTexture(PixelTexture texture, RectF rect, Color tint) => DrawCalls++;
+
     public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, FontWeight weight = FontWeight.Regular) => DrawCalls++;
 
     public Vector2 MeasureText(ReadOnlySpan<char> text, float size, FontWeight weight = FontWeight.Regular) =>

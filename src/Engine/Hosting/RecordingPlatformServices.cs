@@ -2,10 +2,14 @@ using System.Collections.Generic;
 
 namespace Engine.Hosting;
 
-/// <summary>The headless platform: remembers the addresses it was asked to open.</summary>
+/// <summary>The headless platform: remembers the addresses and folders it was asked to open.</summary>
 public sealed class RecordingPlatformServices : IPlatformServices
 {
     public List<string> OpenedUrls { get; } = new();
+
+    public List<string> OpenedFolders { get; } = new();
+
+    public string PicturesFolder { get; set; } = UserFolders.Pictures();
 
     public NetworkReachability InternetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
 
@@ -14,6 +18,14 @@ public sealed class RecordingPlatformServices : IPlatformServices
         if (!UrlPolicy.IsWebAddress(url))
             return false;
         OpenedUrls.Add(url);
+        return true;
+    }
+
+    public bool OpenFolder(string path)
+    {
+        if (!UrlPolicy.IsLocalFolder(path))
+            return false;
+        OpenedFolders.Add(path);
         return true;
     }
 }

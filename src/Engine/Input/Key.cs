@@ -29,5 +29,6 @@ public enum Key
     RightControl,
     F1,
     F2,
+    F9,
     F12,
 }

@@ -53,6 +53,12 @@ public sealed class UiPainter
             _canvas.StrokeRoundedRect(ToPixels(rect), radius * Scale, thickness * Scale, Apply(color));
     }
 
+    public void DrawTexture(PixelTexture texture, RectF rect, Color color)
+    {
+        if (Visible(color))
+            _canvas.DrawTexture(texture, ToPixels(rect), Apply(color));
+    }
+
     public void FillCircle(Vector2 center, float radius, Color color)
     {
         if (Visible(color))

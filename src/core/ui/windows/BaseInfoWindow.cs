@@ -15,7 +15,7 @@ public class BaseInfoWindow : BaseWindow
     private UiLabel? _title;
     private string _titleText = "...";
     private UiLabel? _description;
-    private string _descriptionText = "...";
+    private string? _descriptionText;
     private Action? _yesCallback;
     private Action? _noCallback;
 
@@ -33,7 +33,7 @@ public class BaseInfoWindow : BaseWindow
 
     public string DescriptionText
     {
-        get => _description?.Text ?? _descriptionText;
+        get => _description?.Text ?? _descriptionText ?? "...";
         set
         {
             if (_descriptionText == value)
@@ -62,9 +62,8 @@ public class BaseInfoWindow : BaseWindow
         if (Find<UiButton>(NoButtonName) is UiButton no)
             no.Clicked += OnNoButtonClick;
         _description = Find<UiLabel>(DescriptionName);
-        if (_description != null)
-            UpdateDescription();
-        // The title keeps the template's text until someone assigns one.
+        UpdateDescription();
+        // The title and the description keep the template's texts until someone assigns others.
         _title = Find<UiLabel>(TitleName);
     }
 
@@ -88,7 +87,7 @@ public class BaseInfoWindow : BaseWindow
 
     private void UpdateDescription()
     {
-        if (_description != null)
+        if (_description != null && _descriptionText != null)
             _description.Text = _descriptionText;
     }
 

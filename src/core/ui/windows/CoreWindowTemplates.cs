@@ -54,8 +54,8 @@ public static class CoreWindowTemplates
                 s.Color = UiTheme.Secondary;
                 s.TrackColor = UiTheme.Secondary.WithAlpha(0.2f);
             });
-        // Not the "Description" label: nobody assigns a text to the blocking window, and it must not read "...".
-        UiTheme.Body(card, "Wait", Text(WaitKey)).BottomBand(60f, 34f, UiTheme.Margin);
+        // Says "please wait" until the one who blocks says what for.
+        UiTheme.Body(card, BaseInfoWindow.DescriptionName, Text(WaitKey)).BottomBand(60f, 34f, UiTheme.Margin);
     }
 
     private static void BuildDialog(GameObject root)

@@ -29,6 +29,7 @@ internal static class ResultTemplate
     public const string RewardTakenKey = "Result/RewardTaken";
     public const string ContinueKey = "Result/Continue";
     public const string LeaderboardKey = "Result/Leaderboard";
+    public const string SaveReplayKey = "Result/SaveReplay";
 
     /// <summary>Canvas units between the window's panels and the screen's edges.</summary>
     public const float Edge = 20f;
@@ -37,6 +38,8 @@ internal static class ResultTemplate
     public const float WideRatingHeight = 14f + 56f + 6f + 10f * RowHeight + 9f * 4f + 22f;
 
     private const float RowHeight = 44f;
+    private const float ReplayButtonHeight = 48f;
+    private const float ReplayButtonGap = 8f;
     private const float SummaryWidth = 340f;
     private const float SummaryHeight = 560f;
     private const float RatingWidth = 400f;
@@ -93,6 +96,13 @@ internal static class ResultTemplate
         GameUi.Button(taken, ResultWindow.ContinueButtonName, ContinueKey, UiTheme.Accept, UiTheme.AcceptLip)
             .Place(UiAnchor.Bottom, 0f, -20f, 300f, 96f)
             .Child("Label").Font(42f, FontWeight.Bold, Color.White).AutoSize(20f, 42f);
+
+        // Outside the card, where it leaves the card's layout as it is: below it on a wide screen,
+        // above its right end on a tall one, where the card stands on the banner's strip.
+        UiNode replay = GameUi.Button(card, ResultWindow.ReplayButtonName, SaveReplayKey, UiTheme.Secondary, UiTheme.SecondaryLip)
+            .ByOrientation(static n => n.Place(UiAnchor.Bottom, 0f, ReplayButtonHeight + ReplayButtonGap, 300f, ReplayButtonHeight),
+                static n => n.Place(UiAnchor.TopRight, -20f, -ReplayButtonHeight - ReplayButtonGap - UiTheme.ButtonLip, 300f, ReplayButtonHeight));
+        replay.Child("Label").Font(26f, FontWeight.Bold, Color.White).AutoSize(14f, 26f);
     }
 
     /// <summary>As tall as its rows: it grows while the bots play on and covers no more of the arena than they need.</summary>

@@ -23,6 +23,7 @@ public sealed class ResultWindow : BaseWindow
     public const string RewardedButtonName = "RewardedButton";
     public const string NextLevelButtonName = "NextLevelButton";
     public const string ContinueButtonName = "ContinueButton";
+    public const string ReplayButtonName = "ReplayButton";
     public const string WinName = "Win";
     public const string LoseName = "Lose";
     public const string RewardedPanelName = "RewardedPanel";
@@ -68,6 +69,8 @@ public sealed class ResultWindow : BaseWindow
         Wire(RewardedButtonName, OnRewardedButtonClick);
         Wire(NextLevelButtonName, OnNextLevelButtonClick);
         Wire(ContinueButtonName, OnNextLevelButtonClick);
+        Wire(ReplayButtonName, OnReplayButtonClick);
+        Show(ReplayButtonName, Registry.HasManager<GifManager>());
 
         Show(WinName, false);
         Show(LoseName, false);
@@ -118,6 +121,9 @@ public sealed class ResultWindow : BaseWindow
 
     /// <summary>Nothing changes: the offer stays for another try.</summary>
     public void OnRewardedFailed() => RemoveRewardedListeners();
+
+    /// <summary>Saves the last seconds of the match as a GIF; the replay notice says where.</summary>
+    public void OnReplayButtonClick() => Registry.GetManager<GifManager>().SaveAndShareGif();
 
     public void OnNextLevelButtonClick()
     {
