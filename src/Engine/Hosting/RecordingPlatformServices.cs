@@ -11,6 +11,9 @@ public sealed class RecordingPlatformServices : IPlatformServices
 
     public string PicturesFolder { get; set; } = UserFolders.Pictures();
 
+    /// <summary>False plays a desktop without a program that shows folders.</summary>
+    public bool HasFolderOpener { get; set; } = true;
+
     public NetworkReachability InternetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
 
     public bool OpenUrl(string url)
@@ -23,7 +26,7 @@ public sealed class RecordingPlatformServices : IPlatformServices
 
     public bool OpenFolder(string path)
     {
-        if (!UrlPolicy.IsLocalFolder(path))
+        if (!UrlPolicy.IsLocalFolder(path) || !HasFolderOpener)
             return false;
         OpenedFolders.Add(path);
         return true;

@@ -26,6 +26,7 @@ public sealed class ReplayNotice : Component
     public const string FailedKey = "Replay/Failed";
     public const string NothingRecordedKey = "Replay/NothingRecorded";
     public const string OpenFolderKey = "Replay/OpenFolder";
+    public const string CannotOpenKey = "Replay/CannotOpen";
 
     private const float Width = 440f;
     private const float PortraitWidth = 640f;
@@ -111,8 +112,9 @@ public sealed class ReplayNotice : Component
 
     public void OnOpenFolderButtonClick()
     {
-        if (Folder != null)
-            Runtime.Platform.OpenFolder(Folder);
+        // Without a program to show it, the path stays on screen for the player to go to.
+        if (Folder != null && !Runtime.Platform.OpenFolder(Folder))
+            Show(GameUi.Translate(CannotOpenKey), _detail.Text, _file.Text, false);
     }
 
     /// <summary>The path with the home folder written "~", as a Unix user reads it.</summary>

@@ -97,6 +97,24 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_folder_opener_the_notice_says_so_and_keeps_the_path_in_view()
+    {
+        Recorder.Failure = null;
+        Directory.CreateDirectory(GameFolder);
+        Platform.HasFolderOpener = false;
+        _game.Press(Replays.SaveKey);
+        _game.Until(() => Notice.Shown, 1f);
+        _game.Frames(2);
+        string detail = Notice.Detail;
+
+        _game.Click(Notice.OpenFolderButton.GetComponent<Engine.UI.UiRect>()!);
+
+        Assert.Equal("The folder could not be opened", Notice.Title);
+        Assert.Equal(detail, Notice.Detail);
+        Assert.False(Notice.OpenFolderButton.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_save_with_nothing_recorded_closes_the_blocking_window_and_says_so_without_completing_the_share()
     {
         _game.Press(Replays.SaveKey);
