@@ -59,6 +59,13 @@ internal static class RenderMatchBenchmark
         Stats.Print("frames over 25 ms", probe.Slow, "frames");
         Stats.Print("of them within two frames of an explosion", probe.SlowAfterExplosion, "frames");
         Stats.Print("gen0 collections while measured", probe.Collections, "count");
+        (double total, int frames, int taken) = probe.RecordingCost;
+        if (frames > 0)
+        {
+            // Main-thread time only: what the driver does later shows in the frame time.
+            Stats.Print("replay recording per frame", total / frames, "ms");
+            Stats.Print("replay recording per frame taken", total / Math.Max(taken, 1), "ms");
+        }
     }
 
     /// <summary>
@@ -85,11 +92,19 @@ internal static class RenderMatchBenchmark
 
         public int SlowAfterExplosion { get; private set; }
 
+        /// <summary>The replay recorder's cost over the measured frames.</summary>
+        public (double Milliseconds, int Frames, int Taken) RecordingCost { get; private set; }
+
+        private (double Milliseconds, int Frames, int Taken) _recordingAtStart;
+
         public int Collections => GC.CollectionCount(0) - _collectionsAtStart;
 
         private int _collectionsAtStart = -1;
         private int _sinceExplosion = 99;
         private bool _listening;
+
+        private (double Milliseconds, int Frames, int Taken) Recording() =>
+            Runtime.Recorder is Engine.Desktop.Capture.RaylibScreenRecorder recorder ? recorder.Cost : default;
 
         protected override void OnUpdate()
         {
@@ -117,7 +132,10 @@ internal static class RenderMatchBenchmark
                 double ms = Stopwatch.GetElapsedTime(_lastStamp, now).TotalMilliseconds;
                 Milliseconds.Add(ms);
                 if (_collectionsAtStart < 0)
+                {
                     _collectionsAtStart = GC.CollectionCount(0);
+                    _recordingAtStart = Recording();
+                }
                 if (ms > 25)
                 {
                     Slow++;
@@ -132,7 +150,11 @@ internal static class RenderMatchBenchmark
                     Types?.AddWindow(_lastTime, DateTime.UtcNow);
                 }
                 if (Milliseconds.Count >= MeasuredFrames)
+                {
+                    var end = Recording();
+                    RecordingCost = (end.Milliseconds - _recordingAtStart.Milliseconds, end.Frames - _recordingAtStart.Frames, end.Taken - _recordingAtStart.Taken);
                     Runtime.Quit();
+                }
             }
             _lastStamp = now;
             _lastTime = DateTime.UtcNow;

@@ -42,6 +42,10 @@ internal sealed class RaylibScreenRecorder : IScreenRecorder, IDisposable
 
     public bool IsRecording { get; private set; }
 
+    /// <summary>Main-thread time spent recording so far, over the frames recorded and the frames taken among them.</summary>
+    internal (double Milliseconds, int Frames, int Taken) Cost =>
+        (Stopwatch.GetElapsedTime(0, _recordingTicks).TotalMilliseconds, _recordedFrames, _captures);
+
     public IReadOnlyList<PixelTexture> Frames => (IReadOnlyList<PixelTexture>?)_ring ?? Array.Empty<PixelTexture>();
 
     public void Setup(in RecorderSettings settings)
@@ -121,8 +125,8 @@ internal sealed class RaylibScreenRecorder : IScreenRecorder, IDisposable
         _grabber.Dispose();
         if (_recordedFrames > 0)
         {
-            double total = Stopwatch.GetElapsedTime(0, _recordingTicks).TotalMilliseconds;
-            _log.Debug($"Replay recorder: {_captures} frames taken in {_recordedFrames} recorded frames, {total / _recordedFrames:F3} ms a frame, {total / Math.Max(_captures, 1):F3} ms a frame taken.");
+            (double total, int frames, int taken) = Cost;
+            _log.Debug($"Replay recorder: {taken} frames taken in {frames} recorded frames, {total / frames:F3} ms a frame, {total / Math.Max(taken, 1):F3} ms a frame taken.");
         }
     }
 
