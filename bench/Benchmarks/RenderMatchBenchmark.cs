@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Diagnostics;
+using System.Linq;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Logging;
@@ -51,6 +52,7 @@ internal static class RenderMatchBenchmark
 
         types?.PrintInWindows();
         Stats.Print("frames measured", probe.Milliseconds.Count, "frames");
+        Stats.Print("frame mean", probe.Milliseconds.Average(), "ms");
         Stats.Print("frame median", Stats.Percentile(probe.Milliseconds, 0.5), "ms");
         Stats.Print("frame p90", Stats.Percentile(probe.Milliseconds, 0.9), "ms");
         Stats.Print("frame p99", Stats.Percentile(probe.Milliseconds, 0.99), "ms");
