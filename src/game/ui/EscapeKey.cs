@@ -10,7 +10,8 @@ namespace orvel.game.Ui;
 /// <summary>
 /// Escape on the desktop, and a pad's east and Back buttons, as the back button of a phone: it
 /// closes the top window the way its own close control would, and opens the settings over the
-/// main menu or over the match.
+/// main menu or over the match. A pad's Start button is its pause button: it opens the settings
+/// there and closes them again.
 /// </summary>
 /// <remarks>
 /// Banners that close themselves do not count as the top window, and the blocking window is not
@@ -24,10 +25,32 @@ public sealed class EscapeKey : Component
 
     protected override void OnUpdate()
     {
-        if (_editingBefore || GameManager.instance is not { } registry || Runtime.Overlays.AnyTakesKeyboard()
-            || !MenuInput.TakeBack(Runtime.Input))
+        if (_editingBefore || GameManager.instance is not { } registry || Runtime.Overlays.AnyTakesKeyboard())
             return;
         UiManager ui = registry.GetManager<UiManager>();
+        if (Runtime.Input.TakeGamepadButtonPress(GamepadButton.Start))
+            ToggleSettings(ui);
+        else if (MenuInput.TakeBack(Runtime.Input))
+            Back(ui);
+    }
+
+    private static void ToggleSettings(UiManager ui)
+    {
+        switch (TopWindow(ui.Windows))
+        {
+            case null:
+            case MainMenuWindow:
+                ui.OpenWindow(typeof(SettingsWindow), -1, true);
+                break;
+            case SettingsWindow settings:
+                settings.OnButtonClick();
+                settings.Close();
+                break;
+        }
+    }
+
+    private static void Back(UiManager ui)
+    {
         switch (TopWindow(ui.Windows))
         {
             case null:

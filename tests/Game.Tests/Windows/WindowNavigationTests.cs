@@ -153,6 +153,21 @@ public class WindowNavigationTests
     }
 
     [Fact]
+    public void Start_opens_the_settings_over_the_menu_and_closes_them_but_leaves_other_windows_alone()
+    {
+        Pad(GamepadButton.Start);
+        Assert.IsType<SettingsWindow>(Ui.Windows[^1]);
+
+        Pad(GamepadButton.Start);
+        Assert.IsType<MainMenuWindow>(Assert.Single(Ui.Windows));
+
+        Ui.OpenWindow(typeof(BankWindow), -1, true);
+        Pad(GamepadButton.Start);
+        Assert.IsType<BankWindow>(Ui.Windows[^1]);
+        Assert.False(Ui.HasWindow<SettingsWindow>());
+    }
+
+    [Fact]
     public void The_pad_s_south_button_on_the_result_goes_on_to_the_next_match()
     {
         GameHarness game = MatchData.Game(bots: 3).StartAndRelease();
