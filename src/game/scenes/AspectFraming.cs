@@ -7,7 +7,7 @@ namespace orvel.game.Scenes;
 
 /// <summary>
 /// Fits a camera's framing, made for a screen of <see cref="DesignAspect"/>, to the screen's
-/// shape. The sideways parts of the follow and aim offsets shrink and grow with the width the
+/// shape. The follow and aim offsets' sideways x shrinks and grows with the width the
 /// camera sees, so the target keeps its share of the way across; and on a screen too narrow to
 /// show <see cref="MinWidth"/> across at the aim point the camera backs away along its line of sight.
 /// </summary>
