@@ -20,6 +20,16 @@ public static class MenuInput
     public static bool TakeBack(InputState input) =>
         input.TakeKeyPress(Key.Escape) | input.TakeGamepadButtonPress(GamepadButton.East) | input.TakeGamepadButtonPress(GamepadButton.Back);
 
+    /// <summary>Whether a move key or button was pressed this frame, without taking it.</summary>
+    public static bool WasMovePressed(InputState input) =>
+        input.WasKeyPressed(Key.Tab) || Was(input, Key.Up, GamepadButton.DPadUp) || Was(input, Key.Down, GamepadButton.DPadDown)
+        || Was(input, Key.Left, GamepadButton.DPadLeft) || Was(input, Key.Right, GamepadButton.DPadRight);
+
+    /// <summary>Whether an arrow key or the D-pad is held: the directions a window may take from steering.</summary>
+    public static bool IsDirectionHeld(InputState input) =>
+        Held(input, Key.Up, GamepadButton.DPadUp) || Held(input, Key.Down, GamepadButton.DPadDown)
+        || Held(input, Key.Left, GamepadButton.DPadLeft) || Held(input, Key.Right, GamepadButton.DPadRight);
+
     /// <summary>This frame's move, if any; every move key and button pressed this frame is taken.</summary>
     public static MenuMove TakeMove(InputState input)
     {
@@ -32,6 +42,12 @@ public static class MenuInput
         move = Take(input, Key.Right, GamepadButton.DPadRight, MenuMove.Right, move);
         return move;
     }
+
+    private static bool Was(InputState input, Key key, GamepadButton button) =>
+        input.WasKeyPressed(key) || input.WasGamepadButtonPressed(button);
+
+    private static bool Held(InputState input, Key key, GamepadButton button) =>
+        input.IsKeyDown(key) || input.IsGamepadButtonDown(button);
 
     private static MenuMove Take(InputState input, Key key, GamepadButton button, MenuMove ifPressed, MenuMove sofar)
     {

@@ -35,6 +35,9 @@ public sealed class WindowNavigator : Component
     {
         InputState input = Runtime.Input;
         WatchPointer(input);
+        // With no ring to keep and no key for the windows, the windows are not walked at all.
+        if (!_showing && !MenuInput.WasMovePressed(input) && !MenuInput.WasConfirmPressed(input))
+            return;
         BaseWindow? window = null;
         UiCanvas? target = KeysHeldElsewhere() ? null : FindTarget(out window);
         SetTarget(target);

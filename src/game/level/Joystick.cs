@@ -98,7 +98,8 @@ public sealed class Joystick : Component, IMoveInput
         InputState input = Runtime.Input;
         if (center != null && knob != null)
             TrackPointer(input, center, knob);
-        bool directionsFree = !WindowsTakeDirections();
+        // Only held arrows or D-pad ask the windows, which walks their controls.
+        bool directionsFree = !MenuInput.IsDirectionHeld(input) || !WindowsTakeDirections();
         Vector2 keys = KeyboardSteering.Direction(input, directionsFree);
         Vector2 pad = keys == Vector2.Zero ? GamepadSteering.Direction(input, directionsFree) : Vector2.Zero;
         direction = keys != Vector2.Zero ? keys : pad != Vector2.Zero ? pad : _pointerDirection;
